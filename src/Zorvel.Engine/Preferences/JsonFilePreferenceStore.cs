@@ -82,17 +82,13 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
 
     private static string? Parse(byte[] bytes, Dictionary<string, object> values)
     {
-        JsonDocument document;
+        // Editors on Windows like to add a byte-order mark; it makes the file no less readable.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8))
+            text = text[3..];
         try
         {
-            document = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            return "not valid JSON: " + e.Message;
-        }
-        using (document)
-        {
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return "the top level is not an object";
             foreach (var property in document.RootElement.EnumerateObject())
@@ -105,8 +101,17 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
                 else
                     return $"the value of \"{property.Name}\" is neither a 32-bit integer nor a string";
             }
+            return null;
         }
-        return null;
+        catch (JsonException e)
+        {
+            return "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Raised while reading a name or string that is not valid UTF-8.
+            return "not valid UTF-8: " + e.Message;
+        }
     }
 
     /// <returns>Null once nothing unreadable is left at <see cref="FilePath"/>, else why the move failed.</returns>
