@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Zorvel.Engine.Diagnostics;
 
 namespace Zorvel.Engine.Preferences;
 
@@ -19,12 +20,12 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
     private string? unreadable;
 
     /// <param name="path">The file; its folder is created when missing.</param>
-    /// <param name="log">Receives one plain line per problem.</param>
+    /// <param name="log">Receives one plain line per problem; the game log when null.</param>
     /// <param name="time">Stamps the name of a file set aside; the system clock when null.</param>
-    public JsonFilePreferenceStore(string path, Action<string> log, TimeProvider? time = null)
+    public JsonFilePreferenceStore(string path, Action<string>? log = null, TimeProvider? time = null)
     {
         FilePath = Path.GetFullPath(path);
-        this.log = log;
+        this.log = log ??= Log.Write;
         this.time = time ?? TimeProvider.System;
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
         unreadable = Load(loaded);
@@ -41,7 +42,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>Opens <see cref="DefaultFileName"/> in <paramref name="folder"/>.</summary>
-    public static JsonFilePreferenceStore OpenIn(string folder, Action<string> log, TimeProvider? time = null) =>
+    public static JsonFilePreferenceStore OpenIn(string folder, Action<string>? log = null, TimeProvider? time = null) =>
         new(Path.Combine(folder, DefaultFileName), log, time);
 
     /// <summary>Absolute path of the file.</summary>

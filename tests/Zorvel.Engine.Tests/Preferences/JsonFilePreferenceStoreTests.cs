@@ -188,4 +188,9 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         var kept = Directory.GetFiles(folder.FullPath, "*.corrupt-*").Select(File.ReadAllText).Order();
         Assert.Equal(["first", "second"], kept);
     }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
 }

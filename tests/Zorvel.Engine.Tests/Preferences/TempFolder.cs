@@ -11,8 +11,3 @@ internal sealed class TempFolder : IDisposable
 
     public void Dispose() => Directory.Delete(FullPath, recursive: true);
 }
-
-internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
-{
-    public override DateTimeOffset GetUtcNow() => now;
-}
