@@ -1,0 +1,103 @@
+using System.Collections;
+using Zorvel.Engine.Routines;
+
+namespace Zorvel.Engine.Core;
+
+/// <summary>
+/// Base of every component. Call order, for components of active objects only:
+/// <list type="number">
+/// <item><see cref="Awake"/> (created) when its object first becomes active in a world, even if the component is disabled;</item>
+/// <item><see cref="OnEnable"/> each time it becomes enabled and active;</item>
+/// <item><see cref="Start"/> (first frame) once, before its first physics or frame call-in, and only after every object added in the same frame exists;</item>
+/// <item><see cref="IPhysicsUpdate.FixedUpdate"/>, trigger call-ins and <see cref="IFrameUpdate.Update"/> per the loop's frame order (see <see cref="World.Frame"/>);</item>
+/// <item><see cref="OnDisable"/> when disabled or deactivated, and <see cref="OnDestroy"/> once at the end of the frame it was destroyed in.</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject GameObject { get; private set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public World World => GameObject.World ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} is not in a world");
+    public ComponentState State { get; private set; } = ComponentState.Constructed;
+
+    /// <summary>True between an enabling and the matching disabling call-in.</summary>
+    internal bool IsEnabledCalled { get; private set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            GameObject?.World?.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && State != ComponentState.Destroyed && GameObject.ActiveInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Starts a routine owned by this component's object; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(GameObject, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    internal void AttachTo(SceneObject owner)
+    {
+        if (GameObject is not null)
+            throw new InvalidOperationException($"{GetType().Name} is already on {GameObject.Name}");
+        GameObject = owner;
+    }
+
+    internal void RunAwake()
+    {
+        Expect(ComponentState.Constructed);
+        State = ComponentState.Created;
+        Awake();
+    }
+
+    internal void RunStart()
+    {
+        Expect(ComponentState.Created);
+        State = ComponentState.Started;
+        Start();
+    }
+
+    internal void RunEnable()
+    {
+        IsEnabledCalled = true;
+        OnEnable();
+    }
+
+    internal void RunDisable()
+    {
+        IsEnabledCalled = false;
+        OnDisable();
+    }
+
+    internal void RunDestroy()
+    {
+        if (State == ComponentState.Destroyed)
+            throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} destroyed twice");
+        var wasCreated = State != ComponentState.Constructed;
+        State = ComponentState.Destroyed;
+        if (wasCreated)
+            OnDestroy();
+    }
+
+    private void Expect(ComponentState state)
+    {
+        if (State != state)
+            throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name}: expected state {state}, was {State}");
+    }
+}

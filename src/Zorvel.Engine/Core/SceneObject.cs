@@ -1,0 +1,85 @@
+namespace Zorvel.Engine.Core;
+
+/// <summary>A node of the scene tree: name, tag, active flag, transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    public SceneObject(string name, string tag = "Untagged")
+    {
+        Name = name;
+        Tag = tag;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; }
+    public Transform Transform { get; }
+
+    /// <summary>The world the object lives in; null while it is being built or after it was destroyed.</summary>
+    public World? World { get; private set; }
+
+    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyQueued { get; internal set; }
+    public bool SurvivesSceneLoad { get; internal set; }
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        var was = ActiveInHierarchy;
+        activeSelf = value;
+        OnHierarchyChanged(was);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.AttachTo(this);
+        components.Add(component);
+        if (World is not null && ActiveInHierarchy)
+            World.Activate(this);
+        return component;
+    }
+
+    /// <summary>Adds <paramref name="child"/> under this object, keeping the child's local placement.</summary>
+    public SceneObject AddChild(SceneObject child)
+    {
+        child.Transform.SetParent(Transform, worldPositionStays: false);
+        return child;
+    }
+
+    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault();
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SelfAndDescendants().Where(o => includeInactive || o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in Transform.Children.ToArray())
+            foreach (var o in child.Owner.SelfAndDescendants())
+                yield return o;
+    }
+
+    public override string ToString() => Name;
+
+    internal void SetWorld(World? world) => World = world;
+
+    internal void OnHierarchyChanged(bool wasActiveInHierarchy)
+    {
+        if (World is null || wasActiveInHierarchy == ActiveInHierarchy)
+            return;
+        if (ActiveInHierarchy)
+            World.Activate(this);
+        else
+            World.Deactivate(this);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Zorvel.Engine.Input;
+
+/// <summary>What the host sampled at the start of a frame. Positions are in screen pixels, origin top left.</summary>
+public readonly record struct InputState(
+    Vector2 PointerPosition,
+    bool PointerHeld,
+    bool PointerWentDown,
+    bool PointerWentUp,
+    bool BackWentDown)
+{
+    public static InputState Idle(Vector2 position) => new(position, false, false, false, false);
+}

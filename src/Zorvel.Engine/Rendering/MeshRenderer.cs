@@ -1,0 +1,22 @@
+using Zorvel.Engine.Core;
+
+namespace Zorvel.Engine.Rendering;
+
+public enum MeshShape
+{
+    Cube,
+    Sphere,
+    Cylinder,
+
+    /// <summary>A flat ring lying in the object's xz plane (ripples, halos).</summary>
+    Ring,
+}
+
+/// <summary>Draws a unit shape scaled by the object's transform (cube of side 1, sphere of diameter 1).</summary>
+public sealed class MeshRenderer(MeshShape shape, Material material) : Component
+{
+    public MeshShape Shape { get; set; } = shape;
+
+    /// <summary>The material shared with every renderer that holds the same instance.</summary>
+    public Material SharedMaterial { get; set; } = material;
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Zorvel.Engine.Core;
+
+namespace Zorvel.Engine.Routines;
+
+/// <summary>Handle of a running routine. A stopped handle stays stopped; handles are never reused.</summary>
+public sealed class Routine : IOperation
+{
+    internal Routine(SceneObject owner, IEnumerator steps)
+    {
+        Owner = owner;
+        Steps = steps;
+    }
+
+    public SceneObject Owner { get; }
+    internal IEnumerator Steps { get; }
+    internal RoutinePhase Phase { get; set; }
+    internal double ResumeAt { get; set; }
+    internal long ResumeAfterCount { get; set; }
+    internal IOperation? AwaitedOperation { get; set; }
+
+    public bool IsRunning { get; private set; } = true;
+    public bool IsDone => !IsRunning;
+
+    public void Stop() => IsRunning = false;
+}
+
+internal enum RoutinePhase
+{
+    PhysicsStep,
+    ScaledSeconds,
+    RealSeconds,
+    NextFrame,
+    Operation,
+    EndOfFrame,
+}

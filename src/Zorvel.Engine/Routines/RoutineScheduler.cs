@@ -1,0 +1,120 @@
+using System.Collections;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Time;
+
+namespace Zorvel.Engine.Routines;
+
+/// <summary>Runs routines across frames; the loop asks it to resume each kind of wait at its point of the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameTime time;
+    private List<Routine> waiting = [];
+    private bool endOfFrameRunning;
+
+    internal RoutineScheduler(GameTime time) => this.time = time;
+
+    public int Count => waiting.Count(r => r.IsRunning);
+
+    internal Routine Start(SceneObject owner, IEnumerator steps)
+    {
+        if (owner.IsDestroyed)
+            throw new InvalidOperationException($"{owner.Name} is destroyed and cannot start routines");
+        var routine = new Routine(owner, steps);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void ResumePhysicsStep() => Resume(r => r.Phase == RoutinePhase.PhysicsStep && time.PhysicsStepCount > r.ResumeAfterCount);
+
+    internal void ResumeFrameWaits() => Resume(r => r.Phase switch
+    {
+        RoutinePhase.ScaledSeconds => time.Time >= r.ResumeAt,
+        RoutinePhase.RealSeconds => time.RealTime >= r.ResumeAt,
+        RoutinePhase.NextFrame => time.FrameCount > r.ResumeAfterCount,
+        RoutinePhase.Operation => r.AwaitedOperation!.IsDone,
+        _ => false,
+    });
+
+    private void ResumeEndOfFrame() => Resume(r => r.Phase == RoutinePhase.EndOfFrame && time.FrameCount > r.ResumeAfterCount);
+
+    /// <summary>Stops every routine of a destroyed object.</summary>
+    internal void StopOwnedBy(SceneObject owner)
+    {
+        foreach (var routine in waiting)
+            if (routine.Owner == owner)
+                routine.Stop();
+    }
+
+    private void Resume(Func<Routine, bool> isDue)
+    {
+        var due = waiting.Where(r => r.IsRunning && isDue(r)).ToList();
+        if (due.Count == 0)
+            return;
+        waiting = waiting.Where(r => r.IsRunning && !due.Contains(r)).ToList();
+        foreach (var routine in due)
+            if (routine.IsRunning && !routine.Owner.IsDestroyed)
+                Advance(routine);
+    }
+
+    private void Advance(Routine routine)
+    {
+        if (!routine.Steps.MoveNext())
+        {
+            routine.Stop();
+            return;
+        }
+        if (!routine.IsRunning)
+            return;
+        Schedule(routine, routine.Steps.Current);
+        waiting.Add(routine);
+    }
+
+    private void Schedule(Routine routine, object? yielded)
+    {
+        switch (yielded)
+        {
+            case SecondsWait { RealTime: false } s:
+                routine.Phase = RoutinePhase.ScaledSeconds;
+                routine.ResumeAt = time.Time + s.Duration;
+                break;
+            case SecondsWait s:
+                routine.Phase = RoutinePhase.RealSeconds;
+                routine.ResumeAt = time.RealTime + s.Duration;
+                break;
+            case NextFrameWait:
+                routine.Phase = RoutinePhase.NextFrame;
+                routine.ResumeAfterCount = time.FrameCount;
+                break;
+            case EndOfFrameWait:
+                routine.Phase = RoutinePhase.EndOfFrame;
+                // Yielded while the end-of-frame waits run: the end of the next frame.
+                routine.ResumeAfterCount = time.FrameCount - (endOfFrameRunning ? 0 : 1);
+                break;
+            case PhysicsStepWait:
+                routine.Phase = RoutinePhase.PhysicsStep;
+                routine.ResumeAfterCount = time.PhysicsStepCount;
+                break;
+            case OperationWait o:
+                routine.Phase = RoutinePhase.Operation;
+                routine.AwaitedOperation = o.Operation;
+                break;
+            default:
+                routine.Stop();
+                throw new InvalidOperationException(
+                    $"routine of {routine.Owner.Name} yielded {yielded ?? "null"}; yield a Wait (Wait.NextFrame for the next frame)");
+        }
+    }
+
+    internal void RunEndOfFrame()
+    {
+        endOfFrameRunning = true;
+        try
+        {
+            ResumeEndOfFrame();
+        }
+        finally
+        {
+            endOfFrameRunning = false;
+        }
+    }
+}

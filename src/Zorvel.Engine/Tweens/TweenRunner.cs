@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zorvel.Engine.Core;
+
+namespace Zorvel.Engine.Tweens;
+
+/// <summary>Holds the running tweens and builds the common ones.</summary>
+public sealed class TweenRunner
+{
+    private List<Tween> running = [];
+
+    public int Count => running.Count(t => !t.IsDone);
+
+    public Tween Add(Tween tween)
+    {
+        running.Add(tween);
+        return tween;
+    }
+
+    public Tween Float(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new ValueTween<float>(getter, setter, end, duration, (a, b, t) => a + (b - a) * t));
+
+    public Tween Vector(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Add(new ValueTween<Vector3>(getter, setter, end, duration, Vector3.Lerp));
+
+    public Tween Color(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new ValueTween<Color>(getter, setter, end, duration, Core.Color.Lerp));
+
+    /// <summary>Moves the world position.</summary>
+    public Tween Move(Transform transform, Vector3 end, float duration) =>
+        Vector(() => transform.Position, p => transform.Position = p, end, duration).SetOwner(transform.Owner);
+
+    public Tween MoveLocalY(Transform transform, float end, float duration) =>
+        Float(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration)
+            .SetOwner(transform.Owner);
+
+    public Tween MoveLocalZ(Transform transform, float end, float duration) =>
+        Float(() => transform.LocalPosition.Z, z => transform.LocalPosition = transform.LocalPosition with { Z = z }, end, duration)
+            .SetOwner(transform.Owner);
+
+    internal void Tick(float scaledDelta, float realDelta)
+    {
+        foreach (var tween in running.ToArray())
+            tween.Tick(scaledDelta, realDelta);
+        running = running.Where(t => !t.IsDone).ToList();
+    }
+}

@@ -1,0 +1,17 @@
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Tweens;
+
+namespace Zorvel.Engine.UI;
+
+/// <summary>A UI group whose alpha (0 to 1) multiplies everything drawn below it.</summary>
+public sealed class FadingGroup(float alpha = 1f) : Component
+{
+    public float Alpha { get; set; } = alpha;
+
+    /// <summary>A group at alpha 0 takes no clicks.</summary>
+    public bool BlocksClicks => Alpha > 0.001f;
+
+    /// <summary>Tweens the alpha from its current value to <paramref name="target"/>.</summary>
+    public Tween Fade(float target, float duration) =>
+        World.Tweens.Float(() => Alpha, a => Alpha = a, target, duration).SetOwner(GameObject);
+}

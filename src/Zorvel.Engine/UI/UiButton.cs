@@ -1,0 +1,27 @@
+using Zorvel.Engine.Core;
+
+namespace Zorvel.Engine.UI;
+
+/// <summary>
+/// Clickable area of the object's <see cref="UiRect"/>. A click is a press and a release on the
+/// same button; handlers are bound in the scene code.
+/// </summary>
+public sealed class UiButton : Component
+{
+    private readonly List<Action> handlers = [];
+
+    public bool Interactable { get; set; } = true;
+
+    public UiButton OnClick(Action handler)
+    {
+        handlers.Add(handler);
+        return this;
+    }
+
+    /// <summary>Runs the bound handlers, as a click does.</summary>
+    public void Click()
+    {
+        foreach (var handler in handlers.ToArray())
+            handler();
+    }
+}
