@@ -12,15 +12,25 @@ public interface IAudioDevice
     void Update(double realDeltaSeconds);
 }
 
-/// <summary>One playback voice for a clip, plus overlapping one-shots.</summary>
+/// <summary>
+/// One playback voice for a clip, plus overlapping one-shots. <see cref="Play"/> always starts
+/// from the beginning (also on a playing or paused channel); <see cref="Resume"/> continues a
+/// paused one; <see cref="Stop"/> rewinds to 0. A clip that is not looping stops at its end and
+/// rewinds; a looping one wraps at its length.
+/// </summary>
 public interface IAudioChannel : IDisposable
 {
+    /// <summary>Stops the channel and puts <paramref name="clip"/> on it.</summary>
     void SetClip(AudioClip? clip);
+    AudioClip? Clip { get; }
     void Play();
     void Stop();
     void Pause();
     void Resume();
+
+    /// <summary>True while playing and not paused.</summary>
     bool IsPlaying { get; }
+    bool IsPaused { get; }
     bool Loop { get; set; }
 
     /// <summary>Playback rate: 1.2 plays 1.2 times as fast (and higher).</summary>
