@@ -1,0 +1,17 @@
+namespace Zorvel.Game;
+
+/// <summary>What the host asks of the game at start-up.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The shipped content: Blocks.txt, songs/, sfx/, fonts/.</summary>
+    public string ContentFolder { get; init; } = "content";
+
+    /// <summary>Song to play, written as the song list would; null keeps the saved one.</summary>
+    public int? SongIndex { get; init; }
+
+    /// <summary>Seed of the shared random generator for repeatable demos and tests; null leaves it unseeded.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Plays hands-free through the same pointer path a player uses.</summary>
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,41 @@
+using Zorvel.Engine.Audio;
+using Zorvel.Engine.Core;
+using Zorvel.Game.Menu;
+
+namespace Zorvel.Game.AudioLook;
+
+/// <summary>The one persistent audio component: effect sounds and the song source.</summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? instance;
+
+    public AudioClip? Buttonclick;
+    public AudioClip? CoinCollection;
+
+    /// <summary>The song source; its clip, state and pitch carry over between scenes.</summary>
+    public AudioSource BgAudioSource = null!;
+
+    private AudioSource EffectSource => GameObject.GetComponent<AudioSource>()!;
+
+    protected override void Awake()
+    {
+        if (instance is { GameObject.IsDestroyed: false } && instance != this)
+            World.Destroy(GameObject);
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    public void SoundOn(AudioClip? clip)
+    {
+        if (World.Preferences.Get(PrefKeys.Sound) == 1)
+            SoundPlay(clip);
+    }
+
+    public void SoundPlay(AudioClip? clip) => EffectSource.PlayOneShot(clip);
+
+    public void MusicOff() => EffectSource.StopOneShots();
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Rendering;
+using Zorvel.Engine.Routines;
+using Zorvel.Engine.UI;
+using Zorvel.Game.AudioLook;
+using Zorvel.Game.Menu;
+using Zorvel.Game.Services;
+using Zorvel.Game.Track;
+
+namespace Zorvel.Game.Run;
+
+/// <summary>The run manager: starts a run, holds the run state, the score, the diamond texts and the back key.</summary>
+public sealed partial class GameManager : Component, IFrameUpdate
+{
+    public static GameManager? Instance;
+
+    public SceneObject CameraHolder = null!;
+    public List<float> BgMusicPitchValueList = [];
+    public int EndCount;
+    public SceneObject PausePanel = null!;
+    public SceneObject RatingPanel = null!;
+    public BackButtonDelegate? BackBtnAction;
+    public UiText ContinueCounterText = null!;
+    public SceneObject TutorialPanel = null!;
+    public List<SceneObject> BGDesignList = [];
+    public SceneObject Ball = null!;
+    public Material PlatformMat = null!;
+    public SceneObject GameOVerPanel = null!;
+    public PlayerState currentState = PlayerState.none;
+    public int levelMilestone;
+    public Material[] materialsofBall = [];
+    public List<UiText> CoinIndicator = [];
+    public UiText HighScoreGameOverText = null!;
+    public UiText CurrentScoreGameOVerText = null!;
+    public UiText EarnedDiamondsText = null!;
+    public UiText CompleteCoins = null!;
+    public Template Diamond = null!;
+    public Transform StartTransform = null!;
+    public Transform EndTransform = null!;
+    public int MyScore;
+    public UiText GameCurrentScore = null!;
+    public Routine? WaitForGameOverCou;
+    public int ContinueCounter;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        World.Time.TargetFrameRate = 60;
+    }
+
+    protected override void Start()
+    {
+        MyScore = 0;
+        PlanGenerator.PlaneNumber = World.Random.Range(0, BGDesignList.Count);
+        if (World.Preferences.Get(PrefKeys.StartFrom) == 1)
+            StartRestartedRun();
+        else
+            StartFreshRun();
+    }
+
+    private void StartFreshRun()
+    {
+        SoundManager.instance?.BgAudioSource.Stop();
+        ApplySelectedSkin();
+        BGDesignList[PlanGenerator.PlaneNumber].SetActive(true);
+        var generator = PlanGenerator.Instance!;
+        generator.ZposList.Clear();
+        generator.ZposList = SelectedBeatList();
+        generator.CreateFirstPlan();
+        TutorialPanel.SetActive(true);
+        updatecoin();
+    }
+
+    private void StartRestartedRun()
+    {
+        currentState = PlayerState.Tutorial;
+        SoundManager.instance?.BgAudioSource.Stop();
+        Log.Write("------->>>" + PlanGenerator.PlaneNumber);
+        BGDesignList[PlanGenerator.PlaneNumber].SetActive(true);
+        TutorialPanel.SetActive(true);
+        var generator = PlanGenerator.Instance!;
+        generator.ZposList = SelectedBeatList();
+        World.Preferences.Set(PrefKeys.StartFrom, 0);
+        generator.CreateFirstPlan();
+    }
+
+    /// <summary>
+    /// The saved song's row of the beat table, shared by reference. A saved index with no row
+    /// is logged and the first song's row is used, so a damaged save never blocks play.
+    /// </summary>
+    private List<int> SelectedBeatList()
+    {
+        var table = GenerateTileData.instance?.PlanGenerationData ?? [];
+        var index = World.Preferences.Get(PrefKeys.BgMusicIndex);
+        if (index >= 0 && index < table.Count)
+            return table[index];
+        Log.Write("----no beat list for song------->>>>" + index.ToString(CultureInfo.InvariantCulture));
+        return table.Count > 0 ? table[0] : [];
+    }
+
+    private void ApplySelectedSkin()
+    {
+        if (materialsofBall.Length == 0 || Ball.Transform.ChildCount == 0)
+            return;
+        var selected = World.Preferences.Get(PrefKeys.SelectedBall);
+        if (selected < 0 || selected >= materialsofBall.Length)
+        {
+            Log.Write("----no ball skin------->>>>" + selected.ToString(CultureInfo.InvariantCulture));
+            selected = 0;
+        }
+        if (Ball.Transform.GetChild(0).Owner.GetComponent<MeshRenderer>() is { } renderer)
+            renderer.SharedMaterial = materialsofBall[selected];
+    }
+
+    public void Update()
+    {
+        if (World.Input.BackWentDown)
+            BackBtnAction?.Invoke();
+    }
+
+    public void IncreaseScore()
+    {
+        MyScore++;
+        GameCurrentScore.Text = MyScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void StartGame() => MyScore = 0;
+
+    public void updatecoin()
+    {
+        foreach (var text in CoinIndicator)
+            text.Text = World.Preferences.Get(PrefKeys.Coins).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetBgMusic(int index)
+    {
+        if (World.Preferences.Get(PrefKeys.Music) != 1)
+            return;
+        Log.Write("----BgAudioSource------->>>>");
+        if (SoundManager.instance is { } sound)
+        {
+            sound.BgAudioSource.Stop();
+            sound.BgAudioSource.Play();
+        }
+    }
+
+    public void GotoHome()
+    {
+        MyScore = 0;
+        World.Preferences.Set(PrefKeys.StartFrom, 0);
+        AllMobileAds.Instent?.ShowInterstitial();
+        World.Scenes.Load("Home");
+    }
+
+    public void RestartGame()
+    {
+        MyScore = 0;
+        World.Preferences.Set(PrefKeys.StartFrom, 1);
+        World.Scenes.Load(World.Scenes.ActiveScene!.BuildIndex);
+        AllMobileAds.Instent?.ShowRewardedAd();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zorvel.Engine;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Physics;
+using Zorvel.Engine.Rendering;
+using Zorvel.Engine.UI;
+using Zorvel.Game.Run;
+using Zorvel.Game.Track;
+
+namespace Zorvel.Game.Scenes;
+
+/// <summary>The run scene "MainTemp": track, ball, camera rig, themes and the run's UI.</summary>
+public static class MainTempScene
+{
+    public const string Name = "MainTemp";
+
+    public static void Build(World world)
+    {
+        var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
+        var manager = new GameManager
+        {
+            BgMusicPitchValueList = [.. RunSceneValues.BgMusicPitchValueList],
+            materialsofBall = BallSkins.Materials(),
+            PlatformMat = platformRim,
+        };
+
+        world.Spawn(new SceneObject("PlaneParent"));
+        var cameraHolder = world.Spawn(BuildCameraRig());
+        manager.CameraHolder = cameraHolder;
+        foreach (var theme in Themes.All)
+            manager.BGDesignList.Add(BuildThemeBackground(cameraHolder, theme));
+
+        world.Spawn(BuildGenerator(platformRim));
+        manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0]));
+
+        var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
+        RunHud.Build(canvas, manager);
+        manager.TutorialPanel = TutorialPanelView.Build(canvas);
+
+        world.Spawn(new SceneObject("GameManager")).AddComponent(manager);
+    }
+
+    private static SceneObject BuildGenerator(Material platformRim)
+    {
+        var obj = new SceneObject("PlanGenerator");
+        obj.AddComponent(new PlanGenerator
+        {
+            PlanPrefebList = Themes.All.Select(t => PlatformTemplates.For(t, platformRim)).ToList(),
+            XPos = [.. RunSceneValues.XPos],
+            InitialPFCount = RunSceneValues.InitialPFCount,
+            NextPlatFormZvalue = RunSceneValues.FirstPlatformDistance,
+            lastPlatformPos = RunSceneValues.LastPlatformStart,
+            ZCount = RunSceneValues.ZCountStart,
+        });
+        return obj;
+    }
+
+    private static SceneObject BuildCameraRig()
+    {
+        var holder = new SceneObject("CameraHolder");
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, RunSceneValues.CameraHolderOffsetZ);
+
+        var camera = holder.AddChild(new SceneObject("Main Camera"));
+        camera.Transform.LocalPosition = RunSceneValues.CameraLocalPosition;
+        camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunSceneValues.CameraPitchDegrees * MathF.PI / 180f);
+        camera.AddComponent(new Camera { FieldOfView = RunSceneValues.CameraFieldOfView });
+
+        // The fall zone travels with the rig so it lies under the whole visible track.
+        var fallZone = holder.AddChild(new SceneObject("FallZone", "Destroy"));
+        const float depth = 60f;
+        fallZone.AddComponent(new BoxCollider
+        {
+            IsTrigger = true,
+            Center = new Vector3(0f, RunSceneValues.FallZoneTop - depth / 2f, 150f),
+            Size = new Vector3(400f, depth, 400f),
+        });
+        return holder;
+    }
+
+    private static SceneObject BuildThemeBackground(SceneObject cameraHolder, Theme theme)
+    {
+        var background = cameraHolder.AddChild(new SceneObject(theme.Name));
+        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom) { Fog = theme.Fog });
+
+        var orb = background.AddChild(new SceneObject("Orb"));
+        orb.Transform.LocalPosition = new Vector3(0f, 26f, 190f);
+        orb.Transform.LocalScale = new Vector3(46f);
+        orb.AddComponent(new MeshRenderer(MeshShape.Sphere, new Material(theme.Name + " orb", theme.Orb) { Glow = 1f }));
+
+        background.SetActive(false);
+        return background;
+    }
+
+    private static SceneObject BuildBall(Material skin)
+    {
+        var ball = new SceneObject("Ball", "Ball");
+        ball.Transform.LocalPosition = new Vector3(0f, RunSceneValues.BallHeight, 0f);
+        ball.AddComponent(new SphereCollider { Radius = RunSceneValues.BallRadius });
+        ball.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+
+        var look = ball.AddChild(new SceneObject("BallSkin"));
+        look.AddComponent(new MeshRenderer(MeshShape.Sphere, skin));
+        return ball;
+    }
+}

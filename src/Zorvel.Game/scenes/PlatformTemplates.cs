@@ -1,0 +1,49 @@
+using System.Numerics;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Physics;
+using Zorvel.Engine.Rendering;
+using Zorvel.Game.Track;
+
+namespace Zorvel.Game.Scenes;
+
+/// <summary>One platform template per theme: the tile, its trigger and its landing ripple.</summary>
+public static class PlatformTemplates
+{
+    public static Template For(Theme theme, Material sharedRim)
+    {
+        var body = new Material(theme.Name + " platform", theme.Platform) { Glow = 0.25f };
+        var ripple = new Material(theme.Name + " ripple", theme.PlatformRim.WithAlpha(0.8f)) { Glow = 0.8f };
+        return new Template(theme.Name + " platform", () => Build(theme, body, sharedRim, ripple));
+    }
+
+    private static SceneObject Build(Theme theme, Material body, Material rim, Material ripple)
+    {
+        var root = new SceneObject("Platform");
+        root.AddComponent(new BoxCollider
+        {
+            IsTrigger = true,
+            Center = RunSceneValues.PlatformTriggerCenter,
+            Size = RunSceneValues.PlatformTriggerSize,
+        });
+        root.AddComponent(new Plan());
+
+        var tileTop = RunSceneValues.BallHeight - RunSceneValues.BallRadius;
+        var scale = RunSceneValues.PlatformTileScale;
+        var tile = root.AddChild(new SceneObject("Tile"));
+        tile.Transform.LocalPosition = new Vector3(0f, tileTop - scale.Y / 2f, 0f);
+        tile.Transform.LocalScale = scale;
+        tile.AddComponent(new MeshRenderer(theme.PlatformShape, body));
+
+        var edge = root.AddChild(new SceneObject("Rim"));
+        edge.Transform.LocalPosition = new Vector3(0f, tileTop + 0.01f, 0f);
+        edge.Transform.LocalScale = new Vector3(scale.X * 0.98f, 1f, scale.Z * 0.98f);
+        edge.AddComponent(new MeshRenderer(MeshShape.Ring, rim));
+
+        var effect = root.AddChild(new SceneObject("RippleEffectPE"));
+        effect.Transform.LocalPosition = new Vector3(0f, tileTop + 0.02f, 0f);
+        effect.Transform.LocalScale = new Vector3(scale.X, 1f, scale.Z);
+        effect.AddComponent(new MeshRenderer(MeshShape.Ring, ripple));
+        effect.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Zorvel.Game.Scenes;
+
+/// <summary>Every designer-set number of the run scene, in one place.</summary>
+public static class RunSceneValues
+{
+    /// <summary>Lanes across the track; entries 1 and 2 lie either side of the centre line.</summary>
+    public static readonly float[] XPos = [-4.5f, -1.5f, 1.5f, 4.5f];
+
+    public const int InitialPFCount = 3;
+
+    /// <summary>From the origin to the first opening platform: the ball's first hop (its jump length starts at 8).</summary>
+    public const float FirstPlatformDistance = 8f;
+
+    public static readonly Vector3 LastPlatformStart = Vector3.Zero;
+    public const int ZCountStart = 0;
+
+    /// <summary>Song pitch after k speed-ups: equal to the ball's speed then, so hops stay on the beat.</summary>
+    public static readonly float[] BgMusicPitchValueList = [1f, 1.2f, 1.4f, 1.6f, 1.8f, 2f];
+
+    /// <summary>Hops start and end at this height; platform origins stand at y = 0.</summary>
+    public const float BallHeight = -4f;
+    public const float BallRadius = 0.5f;
+
+    public const float CameraHolderOffsetZ = -9f;
+    public static readonly Vector3 CameraLocalPosition = new(0f, 3f, 0f);
+    public const float CameraPitchDegrees = 22f;
+    public const float CameraFieldOfView = 62f;
+
+    /// <summary>Top of the fall zone: below every platform trigger, reached by a sinking ball long before its hop wraps.</summary>
+    public const float FallZoneTop = -7f;
+
+    /// <summary>The platform's trigger: its top is where the ball's underside is at the end of a hop.</summary>
+    public static readonly Vector3 PlatformTriggerCenter = new(0f, BallHeight - BallRadius - 0.5f, 0f);
+    public static readonly Vector3 PlatformTriggerSize = new(2.6f, 1f, 2.6f);
+    public static readonly Vector3 PlatformTileScale = new(2.4f, 0.4f, 2.4f);
+}

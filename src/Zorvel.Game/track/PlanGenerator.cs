@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Diagnostics;
+
+namespace Zorvel.Game.Track;
+
+/// <summary>Turns the song's beat list into platforms: an opening straight line, then one laned platform per landing.</summary>
+public sealed class PlanGenerator : Component, IFrameUpdate
+{
+    public static PlanGenerator? Instance;
+
+    /// <summary>Which platform template (and theme) this run uses.</summary>
+    public static int PlaneNumber;
+
+    public List<Template> PlanPrefebList = [];
+    public List<float> XPos = [];
+
+    /// <summary>The current song's row of the beat table, held by reference and never modified here.</summary>
+    public List<int> ZposList = [];
+
+    public int ZCount;
+    public float NextPlatFormZvalue;
+    public Vector3 lastPlatformPos;
+    public int InitialPFCount;
+    public int count;
+
+    protected override void Awake() => Instance = this;
+
+    public void CreateFirstPlan() => GenerateInitialPlan();
+
+    public void GenerateInitialPlan()
+    {
+        for (var i = 0; i < InitialPFCount; i++)
+        {
+            var z = lastPlatformPos.Z + NextPlatFormZvalue;
+            lastPlatformPos = new Vector3(0f, 0f, z);
+            Log.Write("------->>>" + PlaneNumber);
+            var platform = CreatePlatform(lastPlatformPos);
+            if (!TryReadNext(out var distance))
+                return;
+            NextPlatFormZvalue = distance;
+            platform.GetComponent<Plan>()!.NextPlatFormZvalue = distance;
+        }
+        Generateplan();
+    }
+
+    public void Generateplan()
+    {
+        var v = NextPlatFormZvalue;
+        var x0 = lastPlatformPos.X;
+        var x = XPos.Count == 0 ? x0 : XPos[ChooseLane(v, x0)];
+
+        var target = new Vector3(x, 0f, lastPlatformPos.Z + v);
+        lastPlatformPos = target;
+        var platform = CreatePlatform(target with { Z = target.Z + 20f });
+        World.Tweens.MoveLocalZ(platform.Transform, target.Z, 0.2f);
+        if (!TryReadNext(out var distance))
+            return;
+        NextPlatFormZvalue = distance;
+        var tile = platform.GetComponent<Plan>()!;
+        tile.Zindex = ZCount;
+        tile.NextPlatFormZvalue = distance;
+    }
+
+    /// <summary>The beat-list wrap: the last entry is never read as a distance.</summary>
+    public void Update()
+    {
+        if (ZCount == ZposList.Count - 1)
+            ZCount = 0;
+    }
+
+    private int ChooseLane(float v, float x0)
+    {
+        var last = XPos.Count - 1;
+        if (v == 3f)
+        {
+            // No lane to keep (x0 off the lanes, as after the opening line): stay on x0's line.
+            var same = XPos.IndexOf(x0);
+            return same >= 0 ? same : NearestLane(x0);
+        }
+        if (v > 5f)
+            return World.Random.Range(0, 4);
+        if (x0 == 0f)
+            return World.Random.Range(0, 2) == 0 ? 1 : 2;
+
+        var k = XPos.IndexOf(x0);
+        Log.Write("GIndex..." + k);
+        if (k == 0)
+            return 1;
+        if (k == last)
+            return last - 1;
+        if (k < 0)
+            return World.Random.Range(0, 2) == 0 ? 1 : 2;
+        return World.Random.Range(0, 2) == 0 ? k - 1 : k + 1;
+    }
+
+    private int NearestLane(float x0) =>
+        XPos.Select((x, i) => (Distance: MathF.Abs(x - x0), Index: i)).MinBy(p => p.Distance).Index;
+
+    /// <summary>
+    /// Reads the next distance. Bursts of creations between two frames (the opening line, a
+    /// continue) could step past the per-frame wrap, so the read wraps on its own as well.
+    /// </summary>
+    private bool TryReadNext(out float distance)
+    {
+        var period = ZposList.Count - 1;
+        if (period < 1)
+        {
+            Log.Write("----beat list too short------->>>>" + ZposList.Count.ToString(CultureInfo.InvariantCulture));
+            distance = 0f;
+            return false;
+        }
+        if (ZCount < 0 || ZCount >= period)
+            ZCount = ((ZCount % period) + period) % period;
+        distance = ZposList[ZCount];
+        ZCount++;
+        return true;
+    }
+
+    private SceneObject CreatePlatform(Vector3 position)
+    {
+        var platform = World.Instantiate(PlanPrefebList[PlaneNumber], position, Quaternion.Identity);
+        platform.Name = count.ToString(CultureInfo.InvariantCulture) + "_PF";
+        count++;
+        if (World.Find("PlaneParent") is { } parent)
+            platform.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        return platform;
+    }
+}
