@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Input;
+using Zorvel.Engine.Routines;
+
+namespace Zorvel.Engine.Tests.Runtime;
+
+public class RoutineTests
+{
+    private static readonly InputState NoInput = InputState.Idle(Vector2.Zero);
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Real_seconds_pass_whatever_the_time_scale_but_scaled_seconds_freeze_at_zero(float timeScale)
+    {
+        var world = new World();
+        world.Time.TimeScale = timeScale;
+        var owner = world.Spawn(new SceneObject("o")).AddComponent(new Runner());
+        var real = owner.StartRoutine(After(Wait.RealSeconds(0.5f)));
+        var scaled = owner.StartRoutine(After(Wait.Seconds(0.5f)));
+
+        for (var i = 0; i < 40; i++)
+            world.Frame(1d / 60d, NoInput);
+
+        Assert.True(real.IsDone);
+        Assert.Equal(timeScale > 0f, scaled.IsDone);
+    }
+
+    [Fact]
+    public void First_step_runs_at_once_and_a_stopped_handle_stays_stopped()
+    {
+        var world = new World();
+        var owner = world.Spawn(new SceneObject("o")).AddComponent(new Runner());
+        var steps = 0;
+        var routine = owner.StartRoutine(Steps(() => steps++));
+        Assert.Equal(1, steps);
+
+        routine.Stop();
+        var again = owner.StartRoutine(Steps(() => steps++));
+        world.Frame(0.0, NoInput);
+
+        Assert.False(routine.IsRunning);
+        Assert.True(again.IsRunning);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
+    public void A_yield_the_runtime_does_not_know_is_an_error()
+    {
+        var world = new World();
+        var owner = world.Spawn(new SceneObject("o")).AddComponent(new Runner());
+        Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(Yield(null)));
+        Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(Yield(1f)));
+    }
+
+    [Fact]
+    public void A_routine_waits_for_an_operation_to_finish()
+    {
+        var world = new World();
+        var owner = world.Spawn(new SceneObject("o")).AddComponent(new Runner());
+        var source = new TaskCompletionSource<int>();
+        var routine = owner.StartRoutine(After(Wait.For(new TaskOperation<int>(source.Task))));
+
+        world.Frame(0.1, NoInput);
+        Assert.False(routine.IsDone);
+        source.SetResult(1);
+        world.Frame(0.1, NoInput);
+        Assert.True(routine.IsDone);
+    }
+
+    private static IEnumerator After(Wait wait)
+    {
+        yield return wait;
+    }
+
+    private static IEnumerator Steps(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static IEnumerator Yield(object? value)
+    {
+        yield return value;
+    }
+
+    private sealed class Runner : Component;
+}
