@@ -49,7 +49,8 @@ public sealed class PlanGenerator : Component, IFrameUpdate
     {
         var v = NextPlatFormZvalue;
         var x0 = lastPlatformPos.X;
-        var x = XPos.Count == 0 ? x0 : XPos[ChooseLane(v, x0)];
+        var lane = ChooseLane(v, x0);
+        var x = lane is { } index ? XPos[index] : x0;
 
         var target = new Vector3(x, 0f, lastPlatformPos.Z + v);
         lastPlatformPos = target;
@@ -70,14 +71,15 @@ public sealed class PlanGenerator : Component, IFrameUpdate
             ZCount = 0;
     }
 
-    private int ChooseLane(float v, float x0)
+    /// <summary>The lane index of the next platform, or null to stay on the previous platform's line.</summary>
+    private int? ChooseLane(float v, float x0)
     {
         var last = XPos.Count - 1;
         if (v == 3f)
         {
-            // No lane to keep (x0 off the lanes, as after the opening line): stay on x0's line.
+            // With no lane to keep (x0 off the lanes, as after the opening line) the platform stays on x0's line.
             var same = XPos.IndexOf(x0);
-            return same >= 0 ? same : NearestLane(x0);
+            return same >= 0 ? same : null;
         }
         if (v > 5f)
             return World.Random.Range(0, 4);
@@ -94,9 +96,6 @@ public sealed class PlanGenerator : Component, IFrameUpdate
             return World.Random.Range(0, 2) == 0 ? 1 : 2;
         return World.Random.Range(0, 2) == 0 ? k - 1 : k + 1;
     }
-
-    private int NearestLane(float x0) =>
-        XPos.Select((x, i) => (Distance: MathF.Abs(x - x0), Index: i)).MinBy(p => p.Distance).Index;
 
     /// <summary>
     /// Reads the next distance. Bursts of creations between two frames (the opening line, a
