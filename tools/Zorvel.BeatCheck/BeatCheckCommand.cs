@@ -1,0 +1,87 @@
+namespace Zorvel.BeatCheck;
+
+/// <summary>Compares every landing that Blocks implies with the onsets heard in the shipped song.</summary>
+public static class BeatCheckCommand
+{
+    public const double ToleranceMs = 10;
+    private const double LengthToleranceMs = 1;
+    // The song loops, so the analysis sees its end before its start, as a player does after a restart.
+    private const double LeadInSeconds = 0.5;
+
+    public static int Run(string[] args)
+    {
+        var verbose = args.Contains("--verbose");
+        var positional = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        var root = positional.Length > 0 ? positional[0] : FindRoot();
+        var rows = BlocksFile.Parse(File.ReadAllText(Path.Combine(root, "content", "Blocks.txt")));
+        var songs = Directory.GetFiles(Path.Combine(root, "content", "songs"), "*.ogg").Order(StringComparer.Ordinal).ToList();
+        var failed = false;
+        if (rows.Count != songs.Count)
+        {
+            Console.WriteLine($"Blocks has {rows.Count} rows for {songs.Count} songs");
+            failed = true;
+        }
+        var results = songs.Take(rows.Count).Select((path, i) => (path, i)).AsParallel().AsOrdered()
+            .Select(s => Check(s.path, rows[s.i])).ToList();
+
+        Console.WriteLine($"{"song",-22} {"length",8} {"loop",8} {"landings",8} {"onsets",7} {"mean ms",8} {"max ms",7}  verdict");
+        foreach (var r in results)
+        {
+            var ok = r.MaxGapMs <= ToleranceMs && Math.Abs(r.LengthSeconds - r.Pass.LoopSeconds) * 1000 <= LengthToleranceMs && r.Pass.LaterPassesMatch;
+            failed |= !ok;
+            var verdict = ok ? "ok" : !r.Pass.LaterPassesMatch ? "FAIL (second-to-last entry is not the start distance)"
+                : r.MaxGapMs > ToleranceMs ? $"FAIL (worst landing at {r.WorstLanding:0.000} s)" : "FAIL (song length differs from the loop)";
+            Console.WriteLine($"{r.Name,-22} {r.LengthSeconds,7:0.000}s {r.Pass.LoopSeconds,7:0.000}s {r.Pass.Landings.Count,8} {r.Onsets,7} {r.MeanGapMs,8:0.00} {r.MaxGapMs,7:0.00}  {verdict}");
+            if (verbose)
+            {
+                foreach (var (time, gap) in r.Misses)
+                    Console.WriteLine($"    landing {time,7:0.000} s: nearest onset {gap,6:0.0} ms away");
+            }
+        }
+        Console.WriteLine(failed ? "beat check FAILED" : $"beat check passed: every landing within {ToleranceMs} ms of an onset");
+        return failed ? 1 : 0;
+    }
+
+    private sealed record Result(string Name, double LengthSeconds, PassTimeline Pass, int Onsets, double MeanGapMs, double MaxGapMs,
+        double WorstLanding, IReadOnlyList<(double Time, double GapMs)> Misses);
+
+    private static Result Check(string path, int[] row)
+    {
+        var song = OggDecoder.DecodeMono(path);
+        var pass = LandingTimes.ForOnePass(row);
+        var leadIn = (int)(LeadInSeconds * song.SampleRate);
+        var looped = new float[leadIn + song.Mono.Length];
+        Array.Copy(song.Mono, song.Mono.Length - leadIn, looped, 0, leadIn);
+        Array.Copy(song.Mono, 0, looped, leadIn, song.Mono.Length);
+        var onsets = new OnsetFinder().Find(looped, song.SampleRate).Select(t => t - LeadInSeconds).ToArray();
+        var gaps = pass.Landings.Select(t => NearestGap(onsets, t) * 1000).ToArray();
+        var worst = Array.IndexOf(gaps, gaps.Max());
+        return new Result(Path.GetFileNameWithoutExtension(path), song.Seconds, pass, onsets.Count(t => t >= 0),
+            gaps.Average(), gaps[worst], pass.Landings[worst],
+            pass.Landings.Zip(gaps).Where(p => p.Second > ToleranceMs).ToList());
+    }
+
+    public static double NearestGap(double[] sortedOnsets, double time)
+    {
+        var index = Array.BinarySearch(sortedOnsets, time);
+        if (index >= 0)
+            return 0;
+        index = ~index;
+        var best = double.MaxValue;
+        if (index < sortedOnsets.Length)
+            best = sortedOnsets[index] - time;
+        if (index > 0)
+            best = Math.Min(best, time - sortedOnsets[index - 1]);
+        return best;
+    }
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zorvel.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("run inside the Zorvel repository or pass its path");
+    }
+}

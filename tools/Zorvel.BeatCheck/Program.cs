@@ -1,0 +1,3 @@
+using Zorvel.BeatCheck;
+
+return BeatCheckCommand.Run(args);
