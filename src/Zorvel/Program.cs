@@ -1,6 +1,55 @@
+using System.Reflection;
+using Zorvel.Desktop.Hosting;
+using Zorvel.Engine.Diagnostics;
+using Zorvel.Game;
+
 namespace Zorvel.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    public static string Version { get; } =
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? "unknown";
+
+    private static int Main(string[] args)
+    {
+        switch (CommandLine.Parse(args, Environment.CurrentDirectory))
+        {
+            case ParsedCommandLine.Help:
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case ParsedCommandLine.Version:
+                Console.WriteLine($"Zorvel {Version}");
+                return 0;
+            case ParsedCommandLine.Error error:
+                Console.Error.WriteLine($"Zorvel: {error.Message}");
+                Console.Error.WriteLine();
+                Console.Error.WriteLine(CommandLine.Usage);
+                return 2;
+            case ParsedCommandLine.Run run:
+                return Run(run.Options);
+            default:
+                return 2;
+        }
+    }
+
+    private static int Run(HostOptions options)
+    {
+        var content = ContentFolder.BesideExecutable();
+        try
+        {
+            return DesktopHost.Run(options, content, world => ZorvelGame.Boot(world, new GameOptions
+            {
+                ContentFolder = content.Path,
+                SongIndex = options.SongIndex,
+                Seed = options.Seed,
+                Autoplay = options.Autoplay,
+            }));
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Zorvel stopped by an error: {e}");
+            return 1;
+        }
+    }
 }

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>The outcome of reading the command line: run, print help or version, or refuse.</summary>
+internal abstract record ParsedCommandLine
+{
+    public sealed record Run(HostOptions Options) : ParsedCommandLine;
+
+    public sealed record Help : ParsedCommandLine;
+
+    public sealed record Version : ParsedCommandLine;
+
+    public sealed record Error(string Message) : ParsedCommandLine;
+}
+
+/// <summary>Reads "--name value" and "--name=value" options; every mistake becomes one clear message.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Zorvel [options]
+
+          --width W          window width in pixels (default 540)
+          --height H         window height in pixels (default 960)
+          --fullscreen       start fullscreen (F11 or Alt+Enter toggles)
+          --data DIR         folder for saves and the log (default: $XDG_DATA_HOME/zorvel
+                             or ~/.local/share/zorvel)
+          --seed N           seed the game's random generator
+          --song N           play song N (saved as the chosen song)
+          --autoplay         let the autopilot play
+          --frames N         run N frames, then exit (fixed 1/60 s steps)
+          --screenshot FILE  after the last frame, write it as a PNG (needs --frames)
+          --version          print the version and exit
+          --help             print this help and exit
+
+        Mouse: the left button is the finger. Escape: back / pause.
+        """;
+
+    private const int MinWindowSide = 64;
+    private const int MaxWindowSide = 16384;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, string workingFolder)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (name is "--help" or "-h")
+                return new ParsedCommandLine.Help();
+            if (name == "--version")
+                return new ParsedCommandLine.Version();
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+                return new ParsedCommandLine.Error($"unexpected argument '{args[i]}'");
+            if (!seen.Add(name))
+                return new ParsedCommandLine.Error($"{name} is given more than once");
+
+            if (name is "--fullscreen" or "--autoplay")
+            {
+                if (inlineValue is not null)
+                    return new ParsedCommandLine.Error($"{name} takes no value");
+                options = name == "--fullscreen" ? options with { Fullscreen = true } : options with { Autoplay = true };
+                continue;
+            }
+
+            if (!IsValued(name))
+                return new ParsedCommandLine.Error($"unknown option '{name}'");
+            var value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                    return new ParsedCommandLine.Error($"{name} needs a value");
+                value = args[++i];
+            }
+
+            var (next, error) = Apply(options, name, value, workingFolder);
+            if (error is not null)
+                return new ParsedCommandLine.Error(error);
+            options = next;
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            return new ParsedCommandLine.Error("--screenshot needs --frames");
+        return new ParsedCommandLine.Run(options);
+    }
+
+    private static bool IsValued(string name) =>
+        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot";
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+
+    private static (HostOptions Options, string? Error) Apply(HostOptions options, string name, string value, string workingFolder)
+    {
+        switch (name)
+        {
+            case "--width":
+                return Number(value, MinWindowSide, MaxWindowSide, name) is var (w, e1) && e1 is null
+                    ? (options with { Width = w }, null) : (options, e1);
+            case "--height":
+                return Number(value, MinWindowSide, MaxWindowSide, name) is var (h, e2) && e2 is null
+                    ? (options with { Height = h }, null) : (options, e2);
+            case "--seed":
+                return Number(value, int.MinValue, int.MaxValue, name) is var (seed, e3) && e3 is null
+                    ? (options with { Seed = seed }, null) : (options, e3);
+            case "--song":
+                return Number(value, 0, int.MaxValue, name) is var (song, e4) && e4 is null
+                    ? (options with { SongIndex = song }, null) : (options, e4);
+            case "--frames":
+                return Number(value, 1, int.MaxValue, name) is var (frames, e5) && e5 is null
+                    ? (options with { Frames = frames }, null) : (options, e5);
+            case "--data":
+                return value.Length == 0
+                    ? (options, "--data needs a folder")
+                    : (options with { DataFolder = Path.GetFullPath(value, workingFolder) }, null);
+            default:
+                return value.Length == 0
+                    ? (options, "--screenshot needs a file name")
+                    : (options with { ScreenshotPath = Path.GetFullPath(value, workingFolder) }, null);
+        }
+    }
+
+    private static (int Value, string? Error) Number(string text, int min, int max, string name)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return (0, $"{name} needs a whole number, not '{text}'");
+        if (value < min || value > max)
+            return (0, max == int.MaxValue ? $"{name} must be at least {min}" : $"{name} must be between {min} and {max}");
+        return (value, null);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Desktop.Audio;
+using Zorvel.Desktop.Rendering;
+using Zorvel.Engine;
+using Zorvel.Engine.Audio;
+using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Preferences;
+using Zorvel.Engine.Resources;
+
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>Opens the window, builds the world, lets the game boot into it, and runs frames until told to stop.</summary>
+internal static class DesktopHost
+{
+    public const string LogFileName = "zorvel.log";
+
+    /// <summary>Under --frames every frame is one 60th of a second, so a screenshot is the same on any machine.</summary>
+    public const double FixedFrameSeconds = 1d / 60d;
+
+    /// <returns>The process exit code.</returns>
+    public static int Run(HostOptions options, ContentFolder content, Action<World> boot)
+    {
+        var dataFolder = DataFolder.ForCurrentUser(options.DataFolder);
+        Log.OpenFile(Path.Combine(dataFolder, LogFileName));
+        Log.Write($"Zorvel {Program.Version} starting; data in {dataFolder}, content in {content.Path}");
+        var preferences = JsonFilePreferenceStore.OpenIn(dataFolder);
+
+        using var window = GameWindow.Open(options);
+        if (window is null)
+            return 1;
+        using var audio = new RaylibAudioDevice(new OggClipLoader());
+        var world = new World(preferences, audio, new FolderTextResources(content.Path)) { LoadClip = content.LoadClip };
+        world.Screen.Size = RenderSize();
+        boot(world);
+
+        int exitCode;
+        using (var renderer = new FrameRenderer(content.Path))
+            exitCode = Loop(world, window, renderer, options);
+        preferences.Flush();
+        Log.Write("Zorvel closing");
+        return exitCode;
+    }
+
+    private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options)
+    {
+        var frames = 0;
+        var targetFps = int.MinValue;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (PointerInput.FullscreenToggled())
+                window.ToggleFullscreen();
+            if (world.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+
+            var size = RenderSize();
+            world.Screen.Size = size;
+            var input = PointerInput.Sample(size);
+            var delta = options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
+
+            Raylib.BeginDrawing();
+            world.Frame(delta, input, () => renderer.Draw(world, size));
+            frames++;
+            var last = frames >= options.Frames;
+            var shotFailed = last && options.ScreenshotPath is { } path && !Screenshot.Write(path);
+            Raylib.EndDrawing();
+            if (last)
+                return shotFailed ? 1 : 0;
+        }
+        return 0;
+    }
+
+    private static Vector2 RenderSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+}

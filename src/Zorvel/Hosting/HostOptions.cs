@@ -1,0 +1,23 @@
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>What the command line asked the desktop host for.</summary>
+internal sealed record HostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Overrides the data folder (saves and log); null for the user's default.</summary>
+    public string? DataFolder { get; init; }
+
+    public int? Seed { get; init; }
+    public int? SongIndex { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Absolute path of the PNG written after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Engine;
+using Zorvel.Engine.UI;
+
+namespace Zorvel.Desktop.Ui;
+
+/// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
+internal sealed class UiRenderer(FontSet fonts)
+{
+    public void Draw(World world, Vector2 screenSize)
+    {
+        // Fans and strokes come in either winding; culling would drop half of them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in world.ActiveCanvases())
+        {
+            var (scale, offset) = canvas.Fit(screenSize);
+            foreach (var (obj, alpha) in UiDrawOrder.Walk(canvas.GameObject))
+            {
+                if (alpha <= 0.001f || obj.GetComponent<UiRect>() is not { } rect)
+                    continue;
+                var (canvasTopLeft, canvasSize) = rect.CanvasRect;
+                var topLeft = canvasTopLeft * scale + offset;
+                var size = canvasSize * scale;
+                if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+                {
+                    var pivot = rect.CanvasPoint * scale + offset;
+                    SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
+                }
+                if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
+                    TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static float TurnAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
+}
