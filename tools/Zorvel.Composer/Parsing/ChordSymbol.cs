@@ -35,12 +35,10 @@ public static class ChordSymbol
         var i = 1;
         if (token[i] == '#') { semitone++; i++; }
         else if (token[i] == 'b') { semitone--; i++; }
-        var octaveStart = i;
-        while (i < token.Length && char.IsAsciiDigit(token[i]))
-            i++;
-        if (i == octaveStart)
+        // One octave digit, so that C37 reads as C3 with a seventh.
+        if (i >= token.Length || !char.IsAsciiDigit(token[i]))
             return false;
-        var octave = int.Parse(token.AsSpan(octaveStart, i - octaveStart), System.Globalization.CultureInfo.InvariantCulture);
+        var octave = token[i++] - '0';
         var rest = token[i..];
         var inversion = 0;
         var slash = rest.IndexOf('/');
