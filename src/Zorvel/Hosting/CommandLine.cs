@@ -41,15 +41,17 @@ internal static class CommandLine
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, string workingFolder)
     {
+        // Asking for help or the version is answered even when other arguments are wrong.
+        if (args.Any(a => a is "--help" or "-h"))
+            return new ParsedCommandLine.Help();
+        if (args.Contains("--version"))
+            return new ParsedCommandLine.Version();
+
         var options = new HostOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (name is "--help" or "-h")
-                return new ParsedCommandLine.Help();
-            if (name == "--version")
-                return new ParsedCommandLine.Version();
             if (!name.StartsWith("--", StringComparison.Ordinal))
                 return new ParsedCommandLine.Error($"unexpected argument '{args[i]}'");
             if (!seen.Add(name))

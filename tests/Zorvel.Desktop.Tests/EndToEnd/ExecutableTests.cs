@@ -1,0 +1,43 @@
+namespace Zorvel.Desktop.Tests.EndToEnd;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("zorvel-e2e-").FullName;
+
+    [Theory]
+    [InlineData(0, "Usage: Zorvel", "--help")]
+    [InlineData(0, "Zorvel 0.1.0", "--version")]
+    [InlineData(2, "unknown option '--bogus'", "--bogus")]
+    [InlineData(2, "--frames must be at least 1", "--frames", "0")]
+    public void Option_outcomes_reach_the_exit_code_and_the_right_stream(int exitCode, string expected, params string[] args)
+    {
+        var (code, output, error) = ZorvelProcess.Run(windowed: false, args);
+
+        Assert.Equal(exitCode, code);
+        Assert.Contains(expected, exitCode == 0 ? output : error, StringComparison.Ordinal);
+        if (exitCode == 2)
+            Assert.Contains("Usage: Zorvel", error, StringComparison.Ordinal);
+    }
+
+    [WindowedFact]
+    public void A_fixed_run_writes_a_screenshot_of_the_scene_and_a_log_in_the_data_folder()
+    {
+        var shot = Path.Combine(folder, "shots", "run.png");
+        var data = Path.Combine(folder, "data");
+
+        var (code, _, error) = ZorvelProcess.Run(windowed: true, "--frames", "30", "--screenshot", shot, "--data", data, "--seed", "7");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // A cleared or unflushed frame is one colour; backdrop, 3D and text make many.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+                colours.Add(image[x, y]);
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours: the frame looks empty");
+        Assert.Contains("screenshot: " + shot, File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
