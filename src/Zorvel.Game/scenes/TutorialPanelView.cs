@@ -10,9 +10,9 @@ public static class TutorialPanelView
     public static SceneObject Build(SceneObject canvas)
     {
         var panel = UiFactory.Panel(canvas, "TutorialPanel", backing: null, active: false);
-        UiFactory.Image(panel, "Hand", Sprite.Hand, new Vector2(270f, 640f), new Vector2(96f, 96f), UiPalette.Text);
-        UiFactory.Text(panel, "TapToPlay", "TAP TO PLAY", new Vector2(270f, 740f), new Vector2(480f, 70f), 44f, UiPalette.Text, bold: true);
-        UiFactory.Text(panel, "DragHint", "Drag to steer the ball", new Vector2(270f, 795f), new Vector2(480f, 40f), 24f, UiPalette.TextDim);
+        UiFactory.Image(panel, "Hand", Sprite.Hand, new Vector2(270f, 800f), new Vector2(84f, 84f), UiPalette.Text);
+        UiFactory.Text(panel, "TapToPlay", "TAP TO PLAY", new Vector2(270f, 872f), new Vector2(480f, 60f), 42f, UiPalette.Text, bold: true);
+        UiFactory.Text(panel, "DragHint", "Drag to steer the ball", new Vector2(270f, 914f), new Vector2(480f, 36f), 22f, UiPalette.TextDim);
         return panel;
     }
 }
