@@ -48,7 +48,7 @@ public sealed class HeadlessAudioChannel : IAudioChannel
     private readonly HeadlessAudioDevice device;
     private readonly PlaybackTimeline timeline = new();
     private readonly List<(AudioClip Clip, double Remaining)> voices = [];
-    private readonly Dictionary<int, SpectrumAnalysis?> analysers = [];
+    private readonly ChannelSpectrum spectrum = new();
 
     internal HeadlessAudioChannel(HeadlessAudioDevice device) => this.device = device;
 
@@ -99,7 +99,7 @@ public sealed class HeadlessAudioChannel : IAudioChannel
     public void GetSpectrum(float[] magnitudes, int channel)
     {
         var audio = IsPlaying && Clip is not null ? device.Samples?.TryGetDecoded(Clip) : null;
-        SpectrumAnalysis.Fill(analysers, audio, channel, timeline.Position, Loop, magnitudes);
+        spectrum.Fill(audio, channel, timeline.Position, Loop, magnitudes);
     }
 
     public void Dispose()

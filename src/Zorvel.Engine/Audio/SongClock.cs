@@ -17,10 +17,13 @@ public sealed class SongClock
     /// <summary>How long a difference takes to fade (about two thirds of it per this many seconds).</summary>
     public const double CorrectionSeconds = 0.15;
 
-    /// <summary>A report that just changed is at most this much (real time) behind the truth.</summary>
-    public const double ReportSpread = 0.012;
+    /// <summary>
+    /// Least spread assumed for a report that just changed: it is at most this much (real time)
+    /// behind the truth. Devices with longer mixer blocks widen it (see <see cref="ReportSpread"/>).
+    /// </summary>
+    public const double MinimumReportSpread = 0.012;
 
-    /// <summary>A report unchanged for this long (real time) means the song has stalled.</summary>
+    /// <summary>A report unchanged for this long (real time, or three report intervals if longer) means the song has stalled.</summary>
     public const double StallSeconds = 0.05;
 
     /// <summary>How fast the estimate sinks towards reports below it, so clock drift cannot build up.</summary>
@@ -31,6 +34,12 @@ public sealed class SongClock
     private double estimate;
     private double sinceChange;
     private bool moving;
+    private double interval = MinimumReportSpread;
+
+    /// <summary>How far behind the truth a fresh report may be: a little over the usual time between report changes.</summary>
+    public double ReportSpread => Math.Clamp(1.25 * interval, MinimumReportSpread, 0.05);
+
+    private double Stall => Math.Max(StallSeconds, 3 * interval);
 
     /// <summary>Length of the clip in seconds for unwrapping loops; 0 when it does not loop.</summary>
     public double Length { get; set; }
@@ -73,7 +82,7 @@ public sealed class SongClock
         var changed = !double.IsNaN(report) && !double.IsNaN(lastReport) && report != lastReport;
 
         // Run the estimate on to now (unless the song has stalled), then fold in the report.
-        var step = moving && (changed || sinceChange < StallSeconds) ? realDelta * rate : 0;
+        var step = moving && (changed || sinceChange < Stall) ? realDelta * rate : 0;
         estimate += step;
         if (!double.IsNaN(report))
             Observe(report, changed, rate);
@@ -98,7 +107,7 @@ public sealed class SongClock
         }
         if (!changed)
         {
-            if (sinceChange >= StallSeconds)
+            if (sinceChange >= Stall)
                 estimate = Math.Min(estimate, report + ReportSpread * rate);
             return;
         }
@@ -115,6 +124,9 @@ public sealed class SongClock
             estimate -= (estimate - report) * Math.Min(1, sinceChange / DriftSeconds);
             estimate = Math.Min(estimate, report + ReportSpread * rate);
         }
+        // Stalls and a first report do not count as block lengths.
+        if (sinceChange < Stall)
+            interval += (sinceChange - interval) * 0.05;
         sinceChange = 0;
     }
 

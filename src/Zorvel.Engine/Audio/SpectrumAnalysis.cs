@@ -58,27 +58,28 @@ public sealed class SpectrumAnalysis
         for (var k = 0; k < count; k++)
             magnitudes[k] = (float)(buffer[k].Magnitude * scale);
     }
+}
 
-    /// <summary>
-    /// The channels' shared query: zeros unless the samples are there; an unsupported array
-    /// length logs once per length and reads zeros.
-    /// </summary>
-    internal static void Fill(
-        Dictionary<int, SpectrumAnalysis?> analysers, DecodedAudio? audio, int channel, double position, bool loop, float[] magnitudes)
+/// <summary>
+/// A channel's spectrum query: zeros unless samples are there; an unsupported array length
+/// logs once per length and reads zeros. Keeps one analysis per array length.
+/// </summary>
+public sealed class ChannelSpectrum
+{
+    private readonly Dictionary<int, SpectrumAnalysis?> analyses = [];
+
+    public void Fill(DecodedAudio? audio, int channel, double position, bool loop, float[] magnitudes)
     {
         Array.Clear(magnitudes);
         if (audio is null)
             return;
-        if (!analysers.TryGetValue(magnitudes.Length, out var analysis))
+        if (!analyses.TryGetValue(magnitudes.Length, out var analysis))
         {
-            if (!IsSupportedSize(magnitudes.Length))
-            {
+            if (SpectrumAnalysis.IsSupportedSize(magnitudes.Length))
+                analysis = new SpectrumAnalysis(magnitudes.Length);
+            else
                 Log.Write($"----spectrum size------->>>>{magnitudes.Length} (needs a power of two from 32 to 4096)");
-                analysers[magnitudes.Length] = null;
-                return;
-            }
-            analysis = new SpectrumAnalysis(magnitudes.Length);
-            analysers[magnitudes.Length] = analysis;
+            analyses[magnitudes.Length] = analysis;
         }
         analysis?.Compute(audio, channel, position, loop, magnitudes);
     }

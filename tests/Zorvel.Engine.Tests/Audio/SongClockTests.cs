@@ -5,11 +5,11 @@ namespace Zorvel.Engine.Tests.Audio;
 public class SongClockTests
 {
     /// <summary>
-    /// A song on a mixer that takes 10 ms blocks: the channel reports the position at the last
-    /// block, frames come every 16.7 ms ± 6 ms with an occasional 45 ms hitch, and now and then
+    /// A song on a mixer that takes 10 ms blocks (20 ms on the PulseAudio null sink): the
+    /// channel reports the position at the last block, frames come every 16.7 ms ± 6 ms with an occasional 45 ms hitch, and now and then
     /// the report sticks for 35 ms.
     /// </summary>
-    private sealed class Simulation(double rate, double drift = 0, double startDelay = 0, int seed = 7)
+    private sealed class Simulation(double rate, double drift = 0, double startDelay = 0, double block = 0.01, int seed = 7)
     {
         private readonly Random random = new(seed);
         private double staleUntil = -1;
@@ -29,7 +29,7 @@ public class SongClockTests
         {
             if (Now < staleUntil)
                 return staleValue;
-            var reported = Truth(Math.Floor(Now / 0.01) * 0.01);
+            var reported = Truth(Math.Floor(Now / block) * block);
             if (random.NextDouble() < 0.02)
             {
                 staleUntil = Now + 0.035;
@@ -40,14 +40,16 @@ public class SongClockTests
     }
 
     [Theory]
-    [InlineData(1.0, 0.0)]
-    [InlineData(1.2, 0.0)]
-    [InlineData(2.0, 0.0)]
-    [InlineData(1.0, 0.002)]
-    [InlineData(1.6, -0.002)]
-    public void Follows_the_song_within_a_few_ms_and_never_steps_back(double rate, double drift)
+    [InlineData(1.0, 0.0, 0.01)]
+    [InlineData(1.2, 0.0, 0.01)]
+    [InlineData(2.0, 0.0, 0.01)]
+    [InlineData(1.0, 0.002, 0.01)]
+    [InlineData(1.6, -0.002, 0.01)]
+    [InlineData(1.0, 0.0, 0.02)]
+    [InlineData(2.0, 0.0002, 0.02)]
+    public void Follows_the_song_within_a_few_ms_and_never_steps_back(double rate, double drift, double block)
     {
-        var song = new Simulation(rate, drift);
+        var song = new Simulation(rate, drift, block: block);
         var clock = new SongClock();
         clock.Restart();
         var previous = 0.0;
@@ -62,7 +64,7 @@ public class SongClockTests
                 worst = Math.Max(worst, Math.Abs(time - song.Truth(song.Now)) / rate);
         }
         // In real milliseconds, as the player hears it.
-        Assert.True(worst < 0.005, $"worst error {worst * 1000:F2} ms");
+        Assert.True(worst < 0.002 + block / 4, $"worst error {worst * 1000:F2} ms");
     }
 
     [Fact]
@@ -74,7 +76,7 @@ public class SongClockTests
         while (song.Now < 0.08)
         {
             var time = clock.Update(song.NextFrame(), song.Report(), 1);
-            Assert.True(time <= SongClock.ReportSpread + 1e-9, $"ran {time * 1000:F1} ms ahead of a silent song");
+            Assert.True(time <= clock.ReportSpread + 1e-9, $"ran {time * 1000:F1} ms ahead of a silent song");
         }
         while (song.Now < 1.5)
             clock.Update(song.NextFrame(), song.Report(), 1);
