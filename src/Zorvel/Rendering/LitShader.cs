@@ -39,6 +39,12 @@ internal sealed class LitShader : IDisposable
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        // Bright light colours roll off instead of clipping flat to white.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -51,7 +57,7 @@ internal sealed class LitShader : IDisposable
             float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 48.0);
             vec3 base = colDiffuse.rgb;
             vec3 lit = base * (ambient + vec3(0.78) * diffuse) + skyColor * rim * 0.35 + vec3(0.35) * highlight;
-            lit += base * glow;
+            lit = shoulder(lit + base * glow);
             float fog = fogColor.a * smoothstep(fogRange.x, fogRange.y, distance(viewPos, fragPosition));
             finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a);
         }
