@@ -54,6 +54,12 @@ public sealed class World
     /// <summary>The input sampled at the start of the current frame.</summary>
     public InputState Input { get; private set; }
 
+    /// <summary>
+    /// Replaces the host's sampled input before the frame uses it (an autopilot or a scripted
+    /// player), so every host gets it without code of its own.
+    /// </summary>
+    public Func<InputState, InputState>? InputFilter { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>
@@ -77,7 +83,7 @@ public sealed class World
         Time.RealTime += realDeltaSeconds;
         Time.UnscaledDeltaTime = real;
 
-        Input = input;
+        Input = InputFilter is { } filter ? filter(input) : input;
 
         accumulator += scaled;
         while (accumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0f)
@@ -89,7 +95,7 @@ public sealed class World
         Time.DeltaTime = scaled;
         Time.Time += scaled;
         RunPendingStarts();
-        clicks.Dispatch(this, input);
+        clicks.Dispatch(this, Input);
         foreach (var component in Snapshot<IFrameUpdate>())
             if (IsCallable(component))
                 ((IFrameUpdate)component).Update();
@@ -111,6 +117,7 @@ public sealed class World
     private void PhysicsStep()
     {
         Time.PhysicsStepCount++;
+        Time.FixedTime += Time.FixedDeltaTime;
         Time.InPhysicsStep = true;
         Time.DeltaTime = Time.FixedDeltaTime;
         try

@@ -1,3 +1,5 @@
+using Zorvel.Game.Platform;
+
 namespace Zorvel.Game;
 
 /// <summary>What the host asks of the game at start-up.</summary>
@@ -14,4 +16,7 @@ public sealed record GameOptions
 
     /// <summary>Plays hands-free through the same pointer path a player uses.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The system clipboard the share button copies into; the desktop host gives its own.</summary>
+    public IClipboard Clipboard { get; init; } = new NoClipboard();
 }

@@ -1,5 +1,6 @@
 using Zorvel.Engine;
 using Zorvel.Game.Menu;
+using Zorvel.Game.Run;
 using Zorvel.Game.Scenes;
 
 namespace Zorvel.Game;
@@ -17,7 +18,11 @@ public static class ZorvelGame
             world.Preferences.Set(PrefKeys.LevelNo, song);
         }
 
-        world.Scenes.Register(MainTempScene.Name, MainTempScene.Build);
+        // Build indices: Home 0, MainTemp 1; the executable still opens the run scene first.
+        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard));
+        if (options.Autoplay)
+            world.InputFilter = new Autopilot(world).Drive;
 
         var systems = world.Spawn(PersistentSystems.Build(world.LoadClip));
         systems.AddComponent(new Bootstrap(MainTempScene.Name, SongList.ClipNames(options.ContentFolder)));

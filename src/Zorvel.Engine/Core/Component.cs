@@ -50,6 +50,13 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops the routine running <paramref name="steps"/>; nothing happens when none does.</summary>
+    public void StopRoutine(IEnumerator? steps)
+    {
+        if (steps is not null)
+            World.Routines.Stop(steps);
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     internal void AttachTo(SceneObject owner)

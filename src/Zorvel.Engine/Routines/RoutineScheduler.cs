@@ -37,6 +37,14 @@ public sealed class RoutineScheduler
 
     private void ResumeEndOfFrame() => Resume(r => r.Phase == RoutinePhase.EndOfFrame && time.FrameCount > r.ResumeAfterCount);
 
+    /// <summary>Stops the running routine, if any, that runs these steps (a routine known only by its steps).</summary>
+    public void Stop(IEnumerator steps)
+    {
+        foreach (var routine in waiting)
+            if (ReferenceEquals(routine.Steps, steps))
+                routine.Stop();
+    }
+
     /// <summary>Stops every routine of a destroyed object.</summary>
     internal void StopOwnedBy(SceneObject owner)
     {

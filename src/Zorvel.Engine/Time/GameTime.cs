@@ -19,6 +19,9 @@ public sealed class GameTime
     public float TimeScale { get; set; } = 1f;
     public long FrameCount { get; internal set; }
     public long PhysicsStepCount { get; internal set; }
+
+    /// <summary>Scaled time of the current (or last) physics step: the sum of the fixed steps run so far, never ahead of <see cref="Time"/>.</summary>
+    public double FixedTime { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
 
     /// <summary>Frames per second the host aims for; 0 or less means as fast as the display allows.</summary>

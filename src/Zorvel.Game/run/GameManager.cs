@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zorvel.Engine.Core;
@@ -42,7 +43,7 @@ public sealed partial class GameManager : Component, IFrameUpdate
     public Transform EndTransform = null!;
     public int MyScore;
     public UiText GameCurrentScore = null!;
-    public Routine? WaitForGameOverCou;
+    public IEnumerator? WaitForGameOverCou;
     public int ContinueCounter;
 
     protected override void Awake()

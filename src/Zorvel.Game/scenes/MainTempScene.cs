@@ -4,6 +4,7 @@ using Zorvel.Engine.Core;
 using Zorvel.Engine.Physics;
 using Zorvel.Engine.Rendering;
 using Zorvel.Engine.UI;
+using Zorvel.Game.Platform;
 using Zorvel.Game.Run;
 using Zorvel.Game.Track;
 
@@ -14,7 +15,7 @@ public static class MainTempScene
 {
     public const string Name = "MainTemp";
 
-    public static void Build(World world)
+    public static void Build(World world, IClipboard clipboard)
     {
         var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
         var manager = new GameManager
@@ -31,11 +32,27 @@ public static class MainTempScene
             manager.BGDesignList.Add(BuildThemeBackground(cameraHolder, theme));
 
         world.Spawn(BuildGenerator(platformRim));
-        manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0]));
+        var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
+        manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
+        cameraHolder.AddComponent(new CameraFollow
+        {
+            fixedX = 0f,
+            fixedY = 0f,
+            offsetZ = RunSceneValues.CameraHolderOffsetZ,
+            target = manager.Ball.Transform,
+        });
 
         var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
         RunHud.Build(canvas, manager);
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
+        manager.PausePanel = PausePanelView.Build(canvas);
+        GameOverPanelView.Build(canvas, manager);
+        manager.RatingPanel = RatingPanelView.Build(canvas);
+        var toast = ToastView.Build(canvas);
+
+        var shake = camera.GetComponent<CameraShake>();
+        manager.Vibrator = new DesktopVibrator(() => shake);
+        manager.ShareSheet = new ClipboardShareSheet(clipboard, () => toast);
 
         world.Spawn(new SceneObject("GameManager")).AddComponent(manager);
     }
@@ -64,10 +81,11 @@ public static class MainTempScene
         camera.Transform.LocalPosition = RunSceneValues.CameraLocalPosition;
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunSceneValues.CameraPitchDegrees * MathF.PI / 180f);
         camera.AddComponent(new Camera { FieldOfView = RunSceneValues.CameraFieldOfView });
+        camera.AddComponent(new CameraShake());
 
         // The fall zone travels with the rig so it lies under the whole visible track.
         var fallZone = holder.AddChild(new SceneObject("FallZone", "Destroy"));
-        const float depth = 60f;
+        var depth = RunSceneValues.FallZoneDepth;
         fallZone.AddComponent(new BoxCollider
         {
             IsTrigger = true,
@@ -91,12 +109,18 @@ public static class MainTempScene
         return background;
     }
 
-    private static SceneObject BuildBall(Material skin)
+    private static SceneObject BuildBall(Material skin, SceneObject camera)
     {
         var ball = new SceneObject("Ball", "Ball");
         ball.Transform.LocalPosition = new Vector3(0f, RunSceneValues.BallHeight, 0f);
         ball.AddComponent(new SphereCollider { Radius = RunSceneValues.BallRadius });
         ball.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        ball.AddComponent(new PlayerController
+        {
+            Speed = RunSceneValues.BallStartSpeed,
+            targetpos = new Vector3(0f, RunSceneValues.BallHeight, RunSceneValues.FirstPlatformDistance),
+            Camera = camera,
+        });
 
         var look = ball.AddChild(new SceneObject("BallSkin"));
         look.AddComponent(new MeshRenderer(MeshShape.Sphere, skin));

@@ -28,6 +28,14 @@ public static class RunSceneValues
     public const float CameraPitchDegrees = 22f;
     public const float CameraFieldOfView = 62f;
 
+    public const float BallStartSpeed = 1f;
+
+    /// <summary>Seconds between two stars of the game-over reveal.</summary>
+    public const float StarDelay = 0.4f;
+
+    /// <summary>Deep enough that a sinking ball always meets it before its hop progress wraps at 5.</summary>
+    public const float FallZoneDepth = 60f;
+
     /// <summary>Top of the fall zone: below every platform trigger, reached by a sinking ball long before its hop wraps.</summary>
     public const float FallZoneTop = -7f;
 

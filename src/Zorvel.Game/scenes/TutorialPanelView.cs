@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.UI;
+using Zorvel.Game.Run;
 
 namespace Zorvel.Game.Scenes;
 
@@ -13,6 +14,7 @@ public static class TutorialPanelView
         UiFactory.Image(panel, "Hand", Sprite.Hand, new Vector2(270f, 800f), new Vector2(84f, 84f), UiPalette.Text);
         UiFactory.Text(panel, "TapToPlay", "TAP TO PLAY", new Vector2(270f, 872f), new Vector2(480f, 60f), 42f, UiPalette.Text, bold: true);
         UiFactory.Text(panel, "DragHint", "Drag to steer the ball", new Vector2(270f, 914f), new Vector2(480f, 36f), 22f, UiPalette.TextDim);
+        panel.AddComponent(new TutorialManager());
         return panel;
     }
 }

@@ -1,13 +1,64 @@
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Physics;
+using Zorvel.Engine.Tweens;
+using Zorvel.Game.AudioLook;
+using Zorvel.Game.Menu;
+using Zorvel.Game.Run;
 
 namespace Zorvel.Game.Track;
 
 /// <summary>The platform tile: where a landing happens.</summary>
-public sealed partial class Plan : Component
+public sealed partial class Plan : Component, IFrameUpdate, ITriggerEnter
 {
     /// <summary>The generator's read position after the read that produced this platform's distance.</summary>
     public int Zindex;
 
     /// <summary>Distance from this platform to the next one.</summary>
     public float NextPlatFormZvalue;
+
+    public void Update()
+    {
+        if (GameManager.Instance is { } manager && Transform.Position.Z < manager.CameraHolder.Transform.Position.Z)
+            World.Destroy(GameObject);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != "Ball")
+            return;
+        var manager = GameManager.Instance!;
+        var ball = other.GameObject.GetComponent<PlayerController>()!;
+
+        if (PlanGenerator.Instance!.ZposList.Count == Zindex + 1)
+            EndPass(manager, ball);
+        GetComponent<Collider>()!.Enabled = false;
+        PlanGenerator.Instance.Generateplan();
+        ball.SetPos(NextPlatFormZvalue);
+        manager.IncreaseScore();
+        Transform.FindChild("RippleEffectPE")?.Owner.SetActive(true);
+        World.Tweens.MoveLocalY(Transform, -1f, 0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void EndPass(GameManager manager, PlayerController ball)
+    {
+        var song = SoundManager.instance?.BgAudioSource;
+        if (World.Preferences.Get(PrefKeys.Music) == 1 && song is not null)
+        {
+            song.Stop();
+            song.Play();
+            ball.SyncToSongRestart();
+        }
+        var player = PlayerController.instance!;
+        if (player.Speed < 2f)
+        {
+            player.Speed += 0.2f;
+            manager.EndCount++;
+        }
+        else
+        {
+            player.Speed = 2f;
+        }
+        if (song is not null)
+            song.Pitch = manager.BgMusicPitchValueList[manager.EndCount];
+    }
 }

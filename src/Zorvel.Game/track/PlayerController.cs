@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Numerics;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Physics;
+using Zorvel.Engine.Rendering;
+using Zorvel.Engine.Routines;
+using Zorvel.Game.Run;
+
+namespace Zorvel.Game.Track;
+
+/// <summary>The ball: scripted hops along the track on the beat, sideways steering by dragging.</summary>
+public sealed partial class PlayerController : Component, IPhysicsUpdate, ITriggerEnter
+{
+    public static PlayerController? instance;
+
+    public float jumpY = 8f;
+    public float Speed = 1f;
+    public Vector3 CurrentPos;
+    public Vector3 targetpos;
+    public float animation;
+    public Routine? JumpCou;
+    public bool doMovement;
+    public bool Horizontal;
+    public bool TouchOrnot;
+    public Vector3 firstPos;
+    public Vector3 lastPos;
+    public float distanceX;
+    public SceneObject Camera = null!;
+    public Rigidbody rigid = null!;
+
+    protected override void Start()
+    {
+        World.Time.TimeScale = 1f;
+        instance = this;
+        Horizontal = true;
+        doMovement = true;
+        rigid = GetComponent<Rigidbody>()!;
+        CurrentPos = Transform.Position;
+        JumpM();
+    }
+
+    public void JumpM()
+    {
+        if (JumpCou is not { IsRunning: true })
+            AnchorHopClock();
+        StopRoutine(JumpCou);
+        JumpCou = StartRoutine(Hop());
+    }
+
+    public void SetPos(float d)
+    {
+        CurrentPos = Transform.Position;
+        targetpos = targetpos with { Z = targetpos.Z + d };
+        jumpY = d;
+        animation = CarriedProgress();
+        JumpM();
+    }
+
+    public void touchDown()
+    {
+        firstPos = PointerInWorld();
+        TouchOrnot = true;
+    }
+
+    public void touchUp() => TouchOrnot = false;
+
+    public float CalculateJumpSpeed(float jumpHeight, float gravity) => MathF.Sqrt(2f * jumpHeight * gravity);
+
+    public void JumpTowardPoint()
+    {
+        var v = CalculateJumpSpeed(jumpY, World.Physics.Gravity.Length());
+        var direction = targetpos - Transform.Position;
+        targetpos = new Vector3(0f, 0f, targetpos.Z + 10f);
+        rigid.AddImpulse(direction * v);
+    }
+
+    /// <summary>Hop height: 0.35 of the distance, capped at 7.</summary>
+    public static float HopHeight(float distance)
+    {
+        var height = distance * 0.35f;
+        return height >= 7f ? 7f : height;
+    }
+
+    private IEnumerator Hop()
+    {
+        while (true)
+        {
+            if (GameManager.Instance?.currentState != PlayerState.playing)
+                yield break;
+            animation = (animation + HopStep() * 10f / jumpY * Speed) % 5f;
+            NoteOverrun();
+            var position = Transform.Position;
+            var start = new Vector3(position.X, CurrentPos.Y, CurrentPos.Z);
+            targetpos = targetpos with { X = position.X };
+            Transform.Position = MathParabola.Parabola(start, targetpos, HopHeight(jumpY), animation);
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    public void FixedUpdate() => MoveX();
+
+    private void MoveX()
+    {
+        if (GameManager.Instance?.currentState != PlayerState.playing || !doMovement)
+            return;
+        var input = World.Input;
+        if (input.PointerWentDown)
+            touchDown();
+        if (input.PointerWentUp)
+            TouchOrnot = false;
+        if (!(Horizontal && TouchOrnot))
+            return;
+        lastPos = PointerInWorld();
+        distanceX = (lastPos.X - firstPos.X) * 15f;
+        var x = Transform.LocalPosition.X;
+        if ((x < -7f && distanceX < 0f) || (x > 7f && distanceX > 0f))
+            distanceX = 0f;
+        Transform.Position += new Vector3(distanceX, 0f, 0f);
+        firstPos = lastPos;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag == "Destroy")
+            GameManager.Instance?.GameOver();
+    }
+
+    private Vector3 PointerInWorld()
+    {
+        var camera = Camera?.GetComponent<Camera>() ?? World.MainCamera;
+        return camera?.ScreenToWorldPoint(World.Input.PointerPosition, 2f) ?? Vector3.Zero;
+    }
+}

@@ -1,0 +1,124 @@
+// Tests seed and read preferences through the typed keys everywhere.
+global using Zorvel.Engine.Preferences;
+
+using System.Numerics;
+using Zorvel.Engine;
+using Zorvel.Engine.Audio;
+using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Hosting;
+using Zorvel.Engine.Resources;
+using Zorvel.Game;
+using Zorvel.Game.AudioLook;
+using Zorvel.Game.Run;
+using Zorvel.Game.Track;
+
+namespace Zorvel.Game.Tests.Support;
+
+/// <summary>
+/// The real game booted on the headless host: memory preferences, the headless audio device, a
+/// small Blocks fixture and a seeded random generator. Shared by every game test.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    /// <summary>Two short songs; row 0 has 12 entries, so a pass ends after a handful of landings.</summary>
+    public const string SmallBlocks = "4,4,3,5,6,2,8,4,4,3,5,8\n8,4,4,8,4,4,8,4,4,8\n";
+
+    private readonly IDisposable logSubscription;
+    private readonly List<string> log = [];
+
+    private GameHarness(string blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay)
+    {
+        Log.WriteToStandardError = false;
+        logSubscription = Log.Listen(line =>
+        {
+            lock (log)
+                log.Add(line);
+        });
+
+        ForgetSharedInstances();
+        Prefs = new MemoryPreferenceStore();
+        seedPrefs?.Invoke(Prefs);
+        Audio = new HeadlessAudioDevice();
+        World = new World(Prefs, Audio, new MemoryTextResources().Add("Blocks", blocks));
+        World.LoadClip = name => new AudioClip(name, "", 0.3f);
+        SongClip = new AudioClip("songs/00-fixture", "", songSeconds);
+        Host = new HeadlessHost(World);
+        ZorvelGame.Boot(World, new GameOptions { ContentFolder = "no-content", Seed = seed, Autoplay = autoplay });
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public HeadlessAudioDevice Audio { get; }
+    public MemoryPreferenceStore Prefs { get; }
+
+    /// <summary>The song put on the song source, as the song list would.</summary>
+    public AudioClip SongClip { get; }
+
+    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no run manager");
+    public PlanGenerator Generator => PlanGenerator.Instance ?? throw new InvalidOperationException("no generator");
+    public AudioSource Song => SoundManager.instance!.BgAudioSource;
+
+    /// <summary>Lines the game logged since boot.</summary>
+    public IReadOnlyList<string> LogLines
+    {
+        get
+        {
+            lock (log)
+                return log.ToArray();
+        }
+    }
+
+    /// <summary>Screen centre: taps here hit no button of the run scene.</summary>
+    public Vector2 Centre => World.Screen.Size / 2f;
+
+    /// <summary>Boots and runs frames until the run scene has started and waits in the tutorial.</summary>
+    public static GameHarness StartRun(string blocks = SmallBlocks, int seed = 7, Action<IPreferenceStore>? prefs = null,
+        float songSeconds = 60f, bool autoplay = false)
+    {
+        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay);
+        harness.WaitForRunScene();
+        return harness;
+    }
+
+    /// <summary>Time for the opening platforms' slide-in to finish.</summary>
+    public const double SettleSeconds = 0.3;
+
+    /// <summary>Runs until the (re)loaded run scene waits in the tutorial and its opening platforms stand still.</summary>
+    public void WaitForRunScene(double maxSeconds = 5d)
+    {
+        var loads = World.Scenes.LoadCount;
+        var reached = Host.RunUntil(() =>
+            World.Scenes.ActiveSceneName == "MainTemp" && World.Scenes.LoadCount >= Math.Max(loads, 1) &&
+            GameManager.Instance is { currentState: PlayerState.Tutorial }, maxSeconds);
+        if (!reached)
+            throw new InvalidOperationException("the run scene did not reach the tutorial");
+        Host.RunFor(SettleSeconds);
+        if (SoundManager.instance is { } sound && sound.BgAudioSource.Clip is null)
+            sound.BgAudioSource.Clip = SongClip;
+    }
+
+    /// <summary>The first tap: starts the song and the ball.</summary>
+    public void TapToPlay()
+    {
+        Host.Tap(Centre);
+        Host.Frame();
+    }
+
+    public void Dispose() => logSubscription.Dispose();
+
+    /// <summary>
+    /// Shared instances are class-wide, so a world of an earlier test would still own them (and a
+    /// persistent one would make the new copy remove itself).
+    /// </summary>
+    private static void ForgetSharedInstances()
+    {
+        GenerateTileData.instance = null;
+        SoundManager.instance = null;
+        GameManager.Instance = null;
+        PlanGenerator.Instance = null;
+        PlanGenerator.PlaneNumber = 0;
+        PlayerController.instance = null;
+        TutorialManager.instance = null;
+        Zorvel.Game.Menu.CanvasManager.instance = null;
+    }
+}
