@@ -38,7 +38,7 @@ internal static class Program
         }
         Console.WriteLine(Invariant($"{path}: {clip.Length:F3} s, stream half-buffer {buffer} frames, {fps} frames/s, {seconds} s per pitch"));
         Warm(device, clip);
-        Console.WriteLine("pitch  start(ms)  steps(ms)  drift-end(ms)  drift-mean(ms)  drift-min..max(ms)  slope(ms/10s)  clock-max|err|(ms)");
+        Console.WriteLine("pitch  moved(ms)  steps(ms)  drift-end(ms)  drift-mean(ms)  drift-min..max(ms)  slope(ms/10s)  clock-err min..max(ms)");
         for (var pitch = 1.0f; pitch <= 2.0001f; pitch += 0.2f)
             MeasurePitch(device, clip, pitch, seconds, fps);
         Traps(path, clip.Length, buffer);
@@ -57,8 +57,7 @@ internal static class Program
         channel.Play();
         double unwrap = 0, last = 0, previousReal = 0;
         double? start = null;
-        var samples = new List<(double Real, double Drift)>();
-        var clockWorst = 0.0;
+        var samples = new List<(double Real, double Played, double Clock)>();
         var changes = new List<double>();
         float lastReport = 0;
         while (watch.Elapsed.TotalSeconds < seconds)
@@ -76,15 +75,11 @@ internal static class Program
                 unwrap += clip.Length;
             last = position;
             var played = position + unwrap;
-            if (start is null && played > 0)
-                start = real - played / pitch;
             var time = clock.Update(dt, position, pitch);
-            if (start is null)
-                continue;
-            var expected = (real - start.Value) * pitch;
-            samples.Add((real, (played - expected) / pitch));
-            if (real > start + 0.5)
-                clockWorst = Math.Max(clockWorst, Math.Abs(time - expected) / pitch);
+            if (start is null && played > 0)
+                start = real;
+            if (start is not null)
+                samples.Add((real, played, time));
         }
         channel.Stop();
         if (samples.Count < 2)
@@ -92,14 +87,18 @@ internal static class Program
             Console.WriteLine(Invariant($"{pitch,5:F1}  the position never moved"));
             return;
         }
-        // Drift in real ms against the start the position itself implies; slope by least squares.
-        var drifts = samples.Select(s => s.Drift * 1000).ToArray();
+        // Reports are lower bounds of the truth, so the song's own line is the upper envelope of
+        // played - real x pitch; drift is measured below it, in real ms as heard.
+        var offset = samples.Max(s => s.Played - s.Real * pitch);
+        var drifts = samples.Select(s => (s.Played - (s.Real * pitch + offset)) / pitch * 1000).ToArray();
+        var clockErrors = samples.Where(s => s.Real > start + 0.5).Select(s => (s.Clock - (s.Real * pitch + offset)) / pitch * 1000).ToArray();
         var mx = samples.Average(s => s.Real);
         var my = drifts.Average();
         var slope = samples.Zip(drifts).Sum(p => (p.First.Real - mx) * (p.Second - my)) / samples.Sum(s => (s.Real - mx) * (s.Real - mx));
         var steps = changes.Count > 1 ? (changes[^1] - changes[0]) / (changes.Count - 1) * 1000 : 0;
+        var startMs = start!.Value * 1000;
         Console.WriteLine(Invariant(
-            $"{pitch,5:F1}  {start!.Value * 1000,9:F1}  {steps,9:F1}  {drifts[^1],13:F2}  {my,14:F2}  {drifts.Min(),8:F2}..{drifts.Max(),-8:F2}  {slope * 10,13:F2}  {clockWorst * 1000,18:F2}"));
+            $"{pitch,5:F1}  {startMs,9:F1}  {steps,9:F1}  {drifts[^1],13:F2}  {my,14:F2}  {drifts.Min(),8:F2}..{drifts.Max(),-8:F2}  {slope * 10,13:F2}  {clockErrors.Min(),8:F2}..{clockErrors.Max(),-8:F2}"));
     }
 
     /// <summary>raylib's own play time in the situations known to go wrong, next to ours.</summary>
