@@ -10,6 +10,7 @@ public static class ZorvelGame
 {
     public static void Boot(World world, GameOptions options)
     {
+        SharedInstances.Forget();
         if (options.Seed is { } seed)
             world.Random.Seed(seed);
         if (options.SongIndex is { } song)

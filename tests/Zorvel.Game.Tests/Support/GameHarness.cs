@@ -35,7 +35,6 @@ public sealed class GameHarness : IDisposable
                 log.Add(line);
         });
 
-        ForgetSharedInstances();
         Prefs = new MemoryPreferenceStore();
         seedPrefs?.Invoke(Prefs);
         Audio = new HeadlessAudioDevice();
@@ -105,20 +104,4 @@ public sealed class GameHarness : IDisposable
     }
 
     public void Dispose() => logSubscription.Dispose();
-
-    /// <summary>
-    /// Shared instances are class-wide, so a world of an earlier test would still own them (and a
-    /// persistent one would make the new copy remove itself).
-    /// </summary>
-    private static void ForgetSharedInstances()
-    {
-        GenerateTileData.instance = null;
-        SoundManager.instance = null;
-        GameManager.Instance = null;
-        PlanGenerator.Instance = null;
-        PlanGenerator.PlaneNumber = 0;
-        PlayerController.instance = null;
-        TutorialManager.instance = null;
-        Zorvel.Game.Menu.CanvasManager.instance = null;
-    }
 }
