@@ -59,7 +59,15 @@ public sealed class AudioSource : Component
     /// <summary>Play position in seconds.</summary>
     public float Time => channel?.Position ?? 0f;
 
-    public void Play() => Channel.Play();
+    /// <summary>How often <see cref="Play"/> started the clip from the beginning.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        PlayCount++;
+        Channel.Play();
+    }
+
     public void Stop() => Channel.Stop();
     public void Pause() => Channel.Pause();
     public void UnPause() => Channel.Resume();
