@@ -28,15 +28,34 @@ internal sealed class SongRun(string blocksText, int song, IReadOnlyList<int> be
         // Long enough never to end inside a pass: only the restarts matter here.
         SoundManager.instance!.BgAudioSource.Clip = new AudioClip("bench", "", 3600f);
         PlayerController.instance!.MendDrift = !options.Literal;
-        var recorder = world.Spawn(new Zorvel.Engine.Core.SceneObject("LandingRecorder")).AddComponent(new LandingRecorder());
+        var ball = PlayerController.instance!;
+        var manager = GameManager.Instance!;
 
         var landingsWanted = options.Passes * (beats.Count - 1);
-        var seconds = 0d;
-        for (var p = 0; p < options.Passes; p++)
-            seconds += BeatSchedule.Offsets(BeatSchedule.Hops(beats, p, (int)RunSceneValues.FirstPlatformDistance), BeatSchedule.Speeds(options.Passes)[p])[^1];
-        host.RunUntil(() => recorder.Landings.Count >= landingsWanted || GameManager.Instance!.currentState == PlayerState.gameover,
-            seconds * 1.5 + 10);
-        return new Result(recorder.PlayStartedAt ?? double.NaN, recorder.Landings.ToArray(),
-            GameManager.Instance!.currentState == PlayerState.gameover);
+        var limit = world.Time.Time + 1.5 * ExpectedSeconds() + 10;
+        double? playStartedAt = null;
+        var landings = new List<double>();
+        var score = 0;
+        while (landings.Count < landingsWanted && manager.currentState != PlayerState.gameover && world.Time.Time < limit)
+        {
+            host.Frame();
+            // The tap starts play in a frame call-in, at the frame's time.
+            if (playStartedAt is null && manager.currentState == PlayerState.playing)
+                playStartedAt = world.Time.Time;
+            if (manager.MyScore == score)
+                continue;
+            if (manager.MyScore > score + 1)
+                throw new InvalidOperationException($"song {song}: two landings in one frame; lower --fps");
+            score = manager.MyScore;
+            landings.Add(ball.LastLandingTime);
+        }
+        return new Result(playStartedAt ?? double.NaN, landings, manager.currentState == PlayerState.gameover);
+    }
+
+    private double ExpectedSeconds()
+    {
+        var speeds = BeatSchedule.Speeds(options.Passes);
+        var firstHop = (int)RunSceneValues.FirstPlatformDistance;
+        return Enumerable.Range(0, options.Passes).Sum(p => BeatSchedule.Offsets(BeatSchedule.Hops(beats, p, firstHop), speeds[p])[^1]);
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class PlayerController
     /// <summary>False: the plain rules (progress 0 at each landing, the caller's time step), for comparison.</summary>
     public bool MendDrift = true;
 
+    /// <summary>Scaled time of the physics step at which the latest landing registered; measured by tools and tests.</summary>
+    public double LastLandingTime { get; private set; }
+
     /// <summary>The time the ball's current position stands for.</summary>
     private double hopClock;
 

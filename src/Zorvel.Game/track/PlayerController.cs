@@ -49,6 +49,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
 
     public void SetPos(float d)
     {
+        LastLandingTime = World.Time.InPhysicsStep ? World.Time.FixedTime : World.Time.Time;
         CurrentPos = Transform.Position;
         targetpos = targetpos with { Z = targetpos.Z + d };
         jumpY = d;

@@ -9,6 +9,7 @@ using Zorvel.Engine.Hosting;
 using Zorvel.Engine.Resources;
 using Zorvel.Game;
 using Zorvel.Game.AudioLook;
+using Zorvel.Game.Platform;
 using Zorvel.Game.Run;
 using Zorvel.Game.Track;
 
@@ -26,7 +27,8 @@ public sealed class GameHarness : IDisposable
     private readonly IDisposable logSubscription;
     private readonly List<string> log = [];
 
-    private GameHarness(string blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay)
+    private GameHarness(string blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
+        float? physicsStep, IClipboard? clipboard)
     {
         Log.WriteToStandardError = false;
         logSubscription = Log.Listen(line =>
@@ -41,8 +43,16 @@ public sealed class GameHarness : IDisposable
         World = new World(Prefs, Audio, new MemoryTextResources().Add("Blocks", blocks));
         World.LoadClip = name => new AudioClip(name, "", 0.3f);
         SongClip = new AudioClip("songs/00-fixture", "", songSeconds);
+        if (physicsStep is { } step)
+            World.Time.FixedDeltaTime = step;
         Host = new HeadlessHost(World);
-        ZorvelGame.Boot(World, new GameOptions { ContentFolder = "no-content", Seed = seed, Autoplay = autoplay });
+        ZorvelGame.Boot(World, new GameOptions
+        {
+            ContentFolder = "no-content",
+            Seed = seed,
+            Autoplay = autoplay,
+            Clipboard = clipboard ?? new NoClipboard(),
+        });
     }
 
     public World World { get; }
@@ -54,6 +64,7 @@ public sealed class GameHarness : IDisposable
     public AudioClip SongClip { get; }
 
     public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no run manager");
+    public PlayerController Ball => PlayerController.instance ?? throw new InvalidOperationException("no ball");
     public PlanGenerator Generator => PlanGenerator.Instance ?? throw new InvalidOperationException("no generator");
     public AudioSource Song => SoundManager.instance!.BgAudioSource;
 
@@ -72,9 +83,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Boots and runs frames until the run scene has started and waits in the tutorial.</summary>
     public static GameHarness StartRun(string blocks = SmallBlocks, int seed = 7, Action<IPreferenceStore>? prefs = null,
-        float songSeconds = 60f, bool autoplay = false)
+        float songSeconds = 60f, bool autoplay = false, float? physicsStep = null, IClipboard? clipboard = null)
     {
-        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay);
+        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay, physicsStep, clipboard);
         harness.WaitForRunScene();
         return harness;
     }
@@ -101,6 +112,26 @@ public sealed class GameHarness : IDisposable
     {
         Host.Tap(Centre);
         Host.Frame();
+    }
+
+    /// <summary>
+    /// Plays on until <paramref name="count"/> more points were scored; the step time of each landing
+    /// (landings are at least a tenth of a second apart, so one frame holds at most one).
+    /// </summary>
+    public List<double> RecordLandings(int count, double maxSeconds = 60d)
+    {
+        var landings = new List<double>();
+        var score = Manager.MyScore;
+        Host.RunUntil(() =>
+        {
+            if (Manager.MyScore != score)
+            {
+                score = Manager.MyScore;
+                landings.Add(Ball.LastLandingTime);
+            }
+            return landings.Count >= count || Manager.currentState == PlayerState.gameover;
+        }, maxSeconds);
+        return landings;
     }
 
     public void Dispose() => logSubscription.Dispose();
