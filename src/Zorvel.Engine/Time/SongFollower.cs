@@ -27,10 +27,12 @@ public sealed class SongFollower
             return null;
         if (song != followed || song.PlayCount != playCount)
         {
+            // A new play started at 0 when it was asked for, even if the device has moved on since.
+            var restarted = song == followed;
             followed = song;
             playCount = song.PlayCount;
             clock.Length = song.Loop ? song.Clip?.Length ?? 0 : 0;
-            clock.Restart(song.Time);
+            clock.Restart(restarted ? 0 : song.Time);
             lastSongTime = clock.Time;
         }
         if (!song.IsPlaying)
