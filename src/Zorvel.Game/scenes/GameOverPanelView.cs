@@ -22,7 +22,7 @@ public static class GameOverPanelView
             new Vector2(400f, 100f), 96f, UiPalette.Text, bold: true);
         manager.HighScoreGameOverText = UiFactory.Text(card, "HighScoreGameOverText", "High Score :0", new Vector2(270f, 405f),
             new Vector2(400f, 40f), 30f, UiPalette.Accent, bold: true);
-        BuildStars(card);
+        BuildStars(panel);
 
         UiFactory.Text(card, "EarnedLabel", "EARNED", new Vector2(215f, 560f), new Vector2(150f, 40f), 26f, UiPalette.TextDim,
             TextAlignment.Right, bold: true);
@@ -51,9 +51,9 @@ public static class GameOverPanelView
         manager.Diamond = DiamondIcon.Template;
     }
 
-    private static void BuildStars(SceneObject card)
+    private static void BuildStars(SceneObject panel)
     {
-        var row = UiFactory.Rect(card, "StarsEarning", new Vector2(270f, 480f), new Vector2(240f, 64f));
+        var row = UiFactory.Rect(panel, "StarsEarning", new Vector2(270f, 480f), new Vector2(240f, 64f));
         var stars = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
