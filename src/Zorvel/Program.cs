@@ -44,6 +44,7 @@ internal static class Program
                 SongIndex = options.SongIndex,
                 Seed = options.Seed,
                 Autoplay = options.Autoplay,
+                Clipboard = new RaylibClipboard(),
             }));
         }
         catch (Exception e)

@@ -101,8 +101,8 @@ public static class MainTempScene
         background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom) { Fog = theme.Fog });
 
         var orb = background.AddChild(new SceneObject("Orb"));
-        orb.Transform.LocalPosition = new Vector3(0f, 4f, 260f);
-        orb.Transform.LocalScale = new Vector3(34f);
+        orb.Transform.LocalPosition = new Vector3(42f, 14f, 260f);
+        orb.Transform.LocalScale = new Vector3(26f);
         orb.AddComponent(new MeshRenderer(MeshShape.Sphere, new Material(theme.Name + " orb", theme.Orb) { Glow = 1f }));
 
         background.SetActive(false);

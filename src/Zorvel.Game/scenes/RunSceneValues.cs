@@ -23,10 +23,11 @@ public static class RunSceneValues
     public const float BallHeight = -4f;
     public const float BallRadius = 0.5f;
 
-    public const float CameraHolderOffsetZ = -9f;
-    public static readonly Vector3 CameraLocalPosition = new(0f, 3f, 0f);
-    public const float CameraPitchDegrees = 22f;
-    public const float CameraFieldOfView = 62f;
+    /// <summary>Far enough behind and above the ball that the outer lanes stay in view beside it in a portrait window.</summary>
+    public const float CameraHolderOffsetZ = -12f;
+    public static readonly Vector3 CameraLocalPosition = new(0f, 5f, 0f);
+    public const float CameraPitchDegrees = 24f;
+    public const float CameraFieldOfView = 68f;
 
     public const float BallStartSpeed = 1f;
 
