@@ -1,5 +1,6 @@
 using Zorvel.Engine;
 using Zorvel.Game.Menu;
+using Zorvel.Game.Platform;
 using Zorvel.Game.Run;
 using Zorvel.Game.Scenes;
 
@@ -11,6 +12,7 @@ public static class ZorvelGame
     public static void Boot(World world, GameOptions options)
     {
         SharedInstances.Forget();
+        GameSettings.Current = GameSettings.Load(options.ContentFolder, Environment.GetEnvironmentVariable);
         if (options.Seed is { } seed)
             world.Random.Seed(seed);
         if (options.SongIndex is { } song)

@@ -193,7 +193,7 @@ public sealed partial class GameManager
         (ShareSheet ?? new ClipboardShareSheet(new NoClipboard(), () => null)).Share(ShareMessageWithLink);
     }
 
-    public static string ShareMessageWithLink => ShareMessage + "\n" + AppSettings.StoreDetailsPrefix + AppSettings.AppIdentifier;
+    public static string ShareMessageWithLink => ShareMessage + "\n" + GameSettings.Current.StoreDetailsPrefix + GameSettings.Current.AppIdentifier;
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 

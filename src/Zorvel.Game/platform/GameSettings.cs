@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Zorvel.Engine.Diagnostics;
+
+namespace Zorvel.Game.Platform;
+
+/// <summary>
+/// Fixed values of the build, shipped in content/settings.json; each can be overridden by an
+/// environment variable (ZORVEL_ and the name in upper snake case, e.g. ZORVEL_APP_IDENTIFIER).
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>The settings of this launch, read at boot.</summary>
+    public static GameSettings Current { get; set; } = new();
+
+    /// <summary>The store's details page address up to the app identifier.</summary>
+    public string StoreDetailsPrefix { get; init; } = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>The app's own identifier, as the operating system reports it.</summary>
+    public string AppIdentifier { get; init; } = "com.zorvel.game";
+
+    /// <summary>Reads the file in <paramref name="contentFolder"/>; a missing or bad file is logged and the defaults stand.</summary>
+    public static GameSettings Load(string contentFolder, Func<string, string?> environment)
+    {
+        var settings = new GameSettings();
+        var path = Path.Combine(contentFolder, FileName);
+        try
+        {
+            if (File.Exists(path))
+                settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path)) ?? settings;
+            else
+                Log.Write("----no settings file, defaults used------->>>>" + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Write("----settings unreadable, defaults used------->>>>" + e.Message);
+        }
+        return settings with
+        {
+            StoreDetailsPrefix = environment("ZORVEL_STORE_DETAILS_PREFIX") ?? settings.StoreDetailsPrefix,
+            AppIdentifier = environment("ZORVEL_APP_IDENTIFIER") ?? settings.AppIdentifier,
+        };
+    }
+}
