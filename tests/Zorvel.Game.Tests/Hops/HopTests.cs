@@ -52,7 +52,7 @@ public class HopTests
         Assert.Equal(1.75f, peak + 4f, 2);
     }
 
-    /// <summary>The spec's example: 25 steps of 0.02 s to the target. The plain rule notices it one step later.</summary>
+    /// <summary>A 5-unit hop at speed 1 and a 0.02 s step: 25 steps of 0.02 s to the target. The plain rule notices it one step later.</summary>
     [Theory]
     [InlineData(1f, true, 25)]
     [InlineData(1f, false, 26)]
