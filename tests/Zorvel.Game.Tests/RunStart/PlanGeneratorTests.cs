@@ -12,10 +12,11 @@ public class PlanGeneratorTests
 
     private static (World World, PlanGenerator Generator) Track(List<int> beats, float start = 2f, int opening = 3)
     {
+        // A run manager left by another test would remove these platforms behind its camera.
+        SharedInstances.Forget();
         var world = new World();
         world.Random.Seed(7);
         world.Spawn(new SceneObject("PlaneParent"));
-        PlanGenerator.PlaneNumber = 0;
         var generator = world.Spawn(new SceneObject("PlanGenerator")).AddComponent(new PlanGenerator
         {
             PlanPrefebList = [new Template("tile", () => { var o = new SceneObject("t"); o.AddComponent(new Plan { Zindex = -1 }); return o; })],
