@@ -61,13 +61,13 @@ public sealed class World
     public Func<InputState, InputState>? InputFilter { get; set; }
 
     /// <summary>While the song it names plays, scaled time follows the song's play position.</summary>
-    public SongFollower SongClock { get; } = new();
+    public SongFollower MusicClock { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>
     /// Runs one frame. The order, once and for all:
-    /// 1. sample input; scaled time follows the song while one plays (<see cref="SongClock"/>);
+    /// 1. sample input; scaled time follows the song while one plays (<see cref="MusicClock"/>);
     /// 2. physics steps to catch up with scaled time (fixed step): per step the first-frame call-ins
     ///    due, the physics-step call-ins, gravity and trigger detection with trigger call-ins, then
     ///    routines waiting for the physics step;
@@ -81,7 +81,7 @@ public sealed class World
     public void Frame(double realDeltaSeconds, InputState input, Action? render = null)
     {
         var real = (float)Math.Clamp(realDeltaSeconds, 0d, Time.MaximumDeltaTime);
-        var gameDelta = SongClock.Advance(realDeltaSeconds) is { } songDelta ? (float)Math.Min(songDelta, Time.MaximumDeltaTime) : real;
+        var gameDelta = MusicClock.Advance(realDeltaSeconds) is { } songDelta ? (float)Math.Min(songDelta, Time.MaximumDeltaTime) : real;
         var scaled = gameDelta * Time.TimeScale;
         Time.FrameCount++;
         Time.RealTime += realDeltaSeconds;

@@ -27,7 +27,7 @@ public sealed class SoundManager : Component
     {
         instance = this;
         World.DontDestroyOnLoad(GameObject);
-        World.SongClock.Song = BgAudioSource;
+        World.MusicClock.Song = BgAudioSource;
     }
 
     public void SoundOn(AudioClip? clip)

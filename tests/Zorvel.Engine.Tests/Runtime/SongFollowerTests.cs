@@ -17,7 +17,7 @@ public class SongFollowerTests
         var device = new HeadlessAudioDevice();
         var world = new World(audio: device);
         var song = world.Spawn(new SceneObject("song")).AddComponent(new AudioSource { Clip = new AudioClip("s", "", 60f), Pitch = pitch });
-        world.SongClock.Song = song;
+        world.MusicClock.Song = song;
         song.Play();
         for (var i = 0; i < 30; i++)
             world.Frame(1d / 60d, NoInput);
@@ -39,7 +39,7 @@ public class SongFollowerTests
         var device = new LateStartDevice(startDelay: 0.3);
         var world = new World(audio: device);
         var song = world.Spawn(new SceneObject("song")).AddComponent(new AudioSource { Clip = new AudioClip("s", "", 60f) });
-        world.SongClock.Song = song;
+        world.MusicClock.Song = song;
         song.Play();
 
         for (var i = 0; i < 18; i++)
@@ -57,7 +57,7 @@ public class SongFollowerTests
     {
         var world = new World(audio: new HeadlessAudioDevice());
         var song = world.Spawn(new SceneObject("song")).AddComponent(new AudioSource { Clip = new AudioClip("s", "", 60f) });
-        world.SongClock.Song = song;
+        world.MusicClock.Song = song;
 
         for (var i = 0; i < 60; i++)
             world.Frame(1d / 60d, NoInput);
