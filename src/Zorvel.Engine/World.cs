@@ -81,7 +81,7 @@ public sealed class World
     public void Frame(double realDeltaSeconds, InputState input, Action? render = null)
     {
         var real = (float)Math.Clamp(realDeltaSeconds, 0d, Time.MaximumDeltaTime);
-        var gameDelta = MusicClock.Advance(realDeltaSeconds) is { } songDelta ? (float)Math.Min(songDelta, Time.MaximumDeltaTime) : real;
+        var gameDelta = MusicClock.Advance(realDeltaSeconds, Time.Time) is { } songDelta ? (float)Math.Min(songDelta, Time.MaximumDeltaTime) : real;
         var scaled = gameDelta * Time.TimeScale;
         Time.FrameCount++;
         Time.RealTime += realDeltaSeconds;

@@ -62,9 +62,13 @@ public sealed class AudioSource : Component
     /// <summary>How often <see cref="Play"/> started the clip from the beginning.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>Scaled game time of the latest <see cref="Play"/>.</summary>
+    public double PlayedAt { get; private set; }
+
     public void Play()
     {
         PlayCount++;
+        PlayedAt = World.Time.Now;
         Channel.Play();
     }
 

@@ -24,6 +24,9 @@ public sealed class GameTime
     public double FixedTime { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>The scaled time of the current call: the step's time inside a physics step, else the frame's.</summary>
+    public double Now => InPhysicsStep ? FixedTime : Time;
+
     /// <summary>Frames per second the host aims for; 0 or less means as fast as the display allows.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

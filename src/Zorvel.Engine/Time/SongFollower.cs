@@ -12,38 +12,67 @@ public sealed class SongFollower
     private readonly SongClock clock = new();
     private AudioSource? followed;
     private int playCount = -1;
-    private double lastSongTime;
+    private bool wasPlaying;
+    private float pitchInUse;
+
+    // Game time and song time of the latest anchor: the game should stand at
+    // anchorGame + (song time - anchorSong) / pitch.
+    private double anchorGame;
+    private double anchorSong;
 
     /// <summary>The song the clock follows; null follows nothing.</summary>
     public AudioSource? Song { get; set; }
 
     /// <summary>
-    /// Game seconds for this frame: the song's progress divided by its pitch while it plays
-    /// (a song at pitch 2 covers two song seconds per game second), else null.
+    /// Game seconds to run this frame while the song plays (a song at pitch 2 covers two song
+    /// seconds per game second), else null. <paramref name="gameTime"/> is where the game stands.
     /// </summary>
-    public double? Advance(double realDelta)
+    public double? Advance(double realDelta, double gameTime)
     {
         if (Song is not { } song || song.GameObject.IsDestroyed)
             return null;
-        if (song != followed || song.PlayCount != playCount)
+        var pitch = Math.Max(song.Pitch, 0.05f);
+        if (song != followed)
         {
-            // A new play started at 0 when it was asked for, even if the device has moved on since.
-            var restarted = song == followed;
             followed = song;
             playCount = song.PlayCount;
-            clock.Length = song.Loop ? song.Clip?.Length ?? 0 : 0;
-            clock.Restart(restarted ? 0 : song.Time);
-            lastSongTime = clock.Time;
+            Anchor(song, song.Time, gameTime, pitch);
         }
+        else if (song.PlayCount != playCount)
+        {
+            // A new play began at 0 at the moment it was asked for, even inside a physics step
+            // that the game has since run past.
+            playCount = song.PlayCount;
+            Anchor(song, 0, song.PlayedAt, pitch);
+        }
+
         if (!song.IsPlaying)
         {
+            wasPlaying = false;
             clock.Update(realDelta, song.Time, 0);
             return null;
         }
-        var pitch = Math.Max(song.Pitch, 0.05f);
+        if (!wasPlaying || pitch != pitchInUse)
+        {
+            // Resumed or re-pitched: go on from where the game and the song stand now.
+            anchorGame = Math.Max(gameTime, Target(clock.Time));
+            anchorSong = clock.Time;
+            pitchInUse = pitch;
+            wasPlaying = true;
+        }
         var songTime = clock.Update(realDelta, song.Time, pitch);
-        var delta = Math.Max(0d, songTime - lastSongTime);
-        lastSongTime = songTime;
-        return delta / pitch;
+        return Math.Max(0d, Target(songTime) - gameTime);
+    }
+
+    private double Target(double songTime) => anchorGame + (songTime - anchorSong) / pitchInUse;
+
+    private void Anchor(AudioSource song, double songPosition, double gameTime, float pitch)
+    {
+        clock.Length = song.Loop ? song.Clip?.Length ?? 0 : 0;
+        clock.Restart(songPosition);
+        anchorGame = gameTime;
+        anchorSong = clock.Time;
+        pitchInUse = pitch;
+        wasPlaying = song.IsPlaying;
     }
 }

@@ -34,6 +34,25 @@ public class SongFollowerTests
     }
 
     [Fact]
+    public void A_song_restarted_inside_a_physics_step_counts_from_that_step()
+    {
+        var world = new World(audio: new HeadlessAudioDevice());
+        world.Time.FixedDeltaTime = 1f / 240f;
+        var song = world.Spawn(new SceneObject("song")).AddComponent(new AudioSource { Clip = new AudioClip("s", "", 60f), Pitch = 1.6f });
+        world.MusicClock.Song = song;
+        song.Play();
+        for (var i = 0; i < 30; i++)
+            world.Frame(1d / 60d, NoInput);
+
+        // A landing restarts the song at the first of this frame's four steps; three more steps run after it.
+        song.GameObject.AddComponent(new PlayAtStep(song, world.Time.PhysicsStepCount + 1));
+        for (var i = 0; i < 300; i++)
+            world.Frame(1d / 60d, NoInput);
+
+        Assert.InRange(song.Time / song.Pitch - (world.Time.Time - song.PlayedAt), 1d / 60d - 0.003, 1d / 60d + 0.003);
+    }
+
+    [Fact]
     public void A_song_that_starts_late_holds_the_game_clock_until_it_moves()
     {
         var device = new LateStartDevice(startDelay: 0.3);
@@ -75,6 +94,15 @@ public class SongFollowerTests
                 return;
             song.Play();
             PlayedAt = World.Time.Time;
+        }
+    }
+
+    private sealed class PlayAtStep(AudioSource song, long step) : Component, IPhysicsUpdate
+    {
+        public void FixedUpdate()
+        {
+            if (World.Time.PhysicsStepCount == step)
+                song.Play();
         }
     }
 
