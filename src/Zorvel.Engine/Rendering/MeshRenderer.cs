@@ -12,7 +12,10 @@ public enum MeshShape
     Ring,
 }
 
-/// <summary>Draws a unit shape scaled by the object's transform (cube of side 1, sphere of diameter 1).</summary>
+/// <summary>
+/// Draws a unit shape centred on the object and scaled by its transform: a cube of side 1, a sphere
+/// of diameter 1, a cylinder of diameter 1 and height 1, a flat ring of outer diameter 1.
+/// </summary>
 public sealed class MeshRenderer(MeshShape shape, Material material) : Component
 {
     public MeshShape Shape { get; set; } = shape;
