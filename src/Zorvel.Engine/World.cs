@@ -31,7 +31,7 @@ public sealed class World
     public World(IPreferenceStore? preferences = null, IAudioDevice? audio = null, ITextResources? texts = null)
     {
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Audio = audio ?? new SilentAudioDevice();
+        Audio = audio ?? new HeadlessAudioDevice();
         Texts = texts ?? new MemoryTextResources();
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
