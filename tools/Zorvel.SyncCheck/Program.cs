@@ -88,16 +88,18 @@ while (errors.Count <= passes)
         Thread.Sleep(TimeSpan.FromSeconds(wait));
 }
 
-Console.WriteLine("pass  pitch  landings  mean |err| ms  max |err| ms  mean err ms  first->last half mean ms");
+// Gaps in real milliseconds, as the player hears them: a song at pitch p covers p song seconds per real second.
+Console.WriteLine("pass  pitch  landings  mean |err| ms  max |err| ms  mean err ms  first->last half mean ms  max |err| song ms");
 var pitches = RunSceneValues.BgMusicPitchValueList;
 for (var p = 0; p < errors.Count && p < passes; p++)
 {
-    var e = errors[p];
-    if (e.Count == 0)
+    if (errors[p].Count == 0)
         continue;
+    var pitch = pitches[Math.Min(p, pitches.Length - 1)];
+    var e = errors[p].Select(songMs => songMs / pitch).ToList();
     var half = e.Count / 2;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{p + 1,4}  {pitches[Math.Min(p, pitches.Length - 1)],5:F1}  {e.Count,8}  {e.Average(Math.Abs),13:F2}  {e.Max(Math.Abs),12:F2}  {e.Average(),11:F2}  {e.Take(half).Average(),8:F2} -> {e.Skip(half).Average():F2}"));
+        $"{p + 1,4}  {pitch,5:F1}  {e.Count,8}  {e.Average(Math.Abs),13:F2}  {e.Max(Math.Abs),12:F2}  {e.Average(),11:F2}  {e.Take(half).Average(),10:F2} -> {e.Skip(half).Average(),-10:F2}  {errors[p].Max(Math.Abs),17:F2}"));
 }
 return 0;
 
