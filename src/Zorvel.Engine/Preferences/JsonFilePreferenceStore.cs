@@ -19,6 +19,9 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
     // Set while an unreadable file still sits at FilePath: a save now would destroy it.
     private string? unreadable;
 
+    /// <summary>Why the file could not be read at all (locked, no permission): it is then never written this launch.</summary>
+    private string? readFailure;
+
     /// <param name="path">The file; its folder is created when missing.</param>
     /// <param name="log">Receives one plain line per problem; the game log when null.</param>
     /// <param name="time">Stamps the name of a file set aside; the system clock when null.</param>
@@ -29,7 +32,11 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         this.time = time ?? TimeProvider.System;
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
         unreadable = Load(loaded);
-        if (unreadable is null)
+        if (readFailure is not null)
+        {
+            log($"preferences: {FilePath} cannot be read now ({readFailure}); playing with defaults and leaving the file untouched");
+        }
+        else if (unreadable is null)
         {
             Restore(loaded);
         }
@@ -73,7 +80,9 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "cannot be read: " + e.Message;
+            // Not a damaged file but one we may not read now: setting it aside would lose the player's progress.
+            readFailure = e.Message;
+            return null;
         }
         var problem = Parse(bytes, values);
         if (problem is not null)
@@ -140,6 +149,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
 
     private protected override bool TrySave(IReadOnlyDictionary<string, object> current)
     {
+        if (readFailure is not null)
+            return false;
         try
         {
             if (unreadable is not null && TrySetAside() is { } asideError)

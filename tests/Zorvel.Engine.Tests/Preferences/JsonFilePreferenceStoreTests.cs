@@ -116,6 +116,30 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_now_is_neither_set_aside_nor_written_over()
+    {
+        var saved = Open();
+        saved.SetInt("Coins", 500);
+        saved.Flush();
+        var original = File.ReadAllBytes(PrefsPath);
+
+        JsonFilePreferenceStore locked;
+        using (new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            locked = Open();
+            locked.SetInt("Coins", 0);
+            locked.Flush();
+        }
+        locked.Flush();
+
+        Assert.Equal(0, locked.GetInt("Coins"));
+        Assert.Equal(original, File.ReadAllBytes(PrefsPath));
+        Assert.Single(Directory.GetFiles(folder.FullPath));
+        Assert.Contains(log, l => l.Contains("cannot be read now", StringComparison.Ordinal));
+        Assert.Equal(500, Open().GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_failed_save_keeps_the_old_file_and_the_new_values_and_retries_on_the_next_flush()
     {
         var store = Open();
