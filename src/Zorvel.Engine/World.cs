@@ -274,6 +274,8 @@ public sealed class World
     {
         while (pendingStart.Count > 0)
         {
+            // An object destroyed before its first frame never gets one.
+            pendingStart.RemoveAll(c => c.GameObject.IsDestroyQueued);
             var due = pendingStart.Where(c => c.IsActiveAndEnabled && c.State == ComponentState.Created).ToList();
             pendingStart.RemoveAll(c => c.State != ComponentState.Created || c.IsActiveAndEnabled);
             if (due.Count == 0)

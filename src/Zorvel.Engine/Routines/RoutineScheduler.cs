@@ -83,7 +83,7 @@ public sealed class RoutineScheduler
         {
             case SecondsWait { RealTime: false } s:
                 routine.Phase = RoutinePhase.ScaledSeconds;
-                routine.ResumeAt = time.Time + s.Duration;
+                routine.ResumeAt = time.Now + s.Duration;
                 break;
             case SecondsWait s:
                 routine.Phase = RoutinePhase.RealSeconds;

@@ -19,7 +19,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (instance is { GameObject.IsDestroyed: false } && instance != this)
+        if (instance is { GameObject.IsDestroyed: false })
             World.Destroy(GameObject);
     }
 

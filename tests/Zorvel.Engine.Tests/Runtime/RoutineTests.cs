@@ -56,6 +56,18 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Seconds_waited_from_a_physics_step_count_from_that_step()
+    {
+        var world = new World();
+        world.Time.FixedDeltaTime = 1f / 240f;
+        var starter = world.Spawn(new SceneObject("o")).AddComponent(new StartInStep());
+        for (var i = 0; i < 90; i++)
+            world.Frame(1d / 60d, NoInput);
+
+        Assert.InRange(starter.ResumedAt - starter.StartedAt, 0.5, 0.5 + 1d / 60d);
+    }
+
+    [Fact]
     public void A_routine_waits_for_an_operation_to_finish()
     {
         var world = new World();
@@ -90,4 +102,23 @@ public class RoutineTests
     }
 
     private sealed class Runner : Component;
+
+    private sealed class StartInStep : Component, IPhysicsUpdate
+    {
+        public double StartedAt { get; private set; } = double.NaN;
+        public double ResumedAt { get; private set; } = double.NaN;
+
+        public void FixedUpdate()
+        {
+            if (World.Time.PhysicsStepCount == 6)
+                StartRoutine(Wait());
+        }
+
+        private IEnumerator Wait()
+        {
+            StartedAt = World.Time.Now;
+            yield return Routines.Wait.Seconds(0.5f);
+            ResumedAt = World.Time.Now;
+        }
+    }
 }
