@@ -147,7 +147,7 @@ public sealed partial class GameManager
         if (generator.ZCount < 0)
         {
             Log.Write("----continue before the start of the beat list------->>>>" + Invariant(generator.ZCount));
-            generator.ZCount = ((generator.ZCount % period) + period) % period;
+            generator.ZCount = PlanGenerator.WrapIndex(generator.ZCount, period);
         }
         return generator.ZposList[generator.ZCount];
     }

@@ -99,23 +99,28 @@ public sealed class PlanGenerator : Component, IFrameUpdate
 
     /// <summary>
     /// Reads the next distance. Bursts of creations between two frames (the opening line, a
-    /// continue) could step past the per-frame wrap, so the read wraps on its own as well.
+    /// continue) could step past the per-frame wrap, so the read wraps on its own as well. A
+    /// distance that is not positive cannot be hopped; it is logged and the next one is read.
     /// </summary>
     private bool TryReadNext(out float distance)
     {
         var period = ZposList.Count - 1;
-        if (period < 1)
+        for (var tries = 0; tries < period; tries++)
         {
-            Log.Write("----beat list too short------->>>>" + ZposList.Count.ToString(CultureInfo.InvariantCulture));
-            distance = 0f;
-            return false;
+            ZCount = WrapIndex(ZCount, period);
+            distance = ZposList[ZCount];
+            ZCount++;
+            if (distance > 0f)
+                return true;
+            Log.Write("----beat list distance not positive, skipped------->>>>" + distance.ToString(CultureInfo.InvariantCulture));
         }
-        if (ZCount < 0 || ZCount >= period)
-            ZCount = ((ZCount % period) + period) % period;
-        distance = ZposList[ZCount];
-        ZCount++;
-        return true;
+        Log.Write("----beat list has no distance to hop------->>>>" + ZposList.Count.ToString(CultureInfo.InvariantCulture));
+        distance = 0f;
+        return false;
     }
+
+    /// <summary>An index brought into 0..period−1, counting back from the end when negative.</summary>
+    public static int WrapIndex(int index, int period) => index >= 0 && index < period ? index : ((index % period) + period) % period;
 
     private SceneObject CreatePlatform(Vector3 position)
     {

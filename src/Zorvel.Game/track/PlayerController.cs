@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Diagnostics;
 using Zorvel.Engine.Physics;
 using Zorvel.Engine.Rendering;
 using Zorvel.Engine.Routines;
@@ -49,7 +51,14 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
 
     public void SetPos(float d)
     {
-        LastLandingTime = World.Time.InPhysicsStep ? World.Time.FixedTime : World.Time.Time;
+        // A platform that got no distance to its successor (a beat list without one) cannot send
+        // the ball on: it sinks on, and the fall zone ends the run.
+        if (!(d > 0f))
+        {
+            Log.Write("----no distance to hop------->>>>" + d.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        LastLandingTime = World.Time.Now;
         CurrentPos = Transform.Position;
         targetpos = targetpos with { Z = targetpos.Z + d };
         jumpY = d;
