@@ -38,8 +38,11 @@ public sealed record GameSettings
         }
         return settings with
         {
-            StoreDetailsPrefix = environment("ZORVEL_STORE_DETAILS_PREFIX") ?? settings.StoreDetailsPrefix,
-            AppIdentifier = environment("ZORVEL_APP_IDENTIFIER") ?? settings.AppIdentifier,
+            StoreDetailsPrefix = Override("ZORVEL_STORE_DETAILS_PREFIX") ?? settings.StoreDetailsPrefix,
+            AppIdentifier = Override("ZORVEL_APP_IDENTIFIER") ?? settings.AppIdentifier,
         };
+
+        // An empty variable is an unset one.
+        string? Override(string name) => environment(name) is { Length: > 0 } value ? value : null;
     }
 }

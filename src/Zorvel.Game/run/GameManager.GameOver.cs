@@ -166,16 +166,16 @@ public sealed partial class GameManager
     public IEnumerator IncreaseScore(int score)
     {
         var old = World.Preferences.Get(PrefKeys.Coins);
-        World.Preferences.Set(PrefKeys.Coins, old + score);
-        var shown = old;
-        while (shown < old + score)
+        // A balance edited up to the limit stays there instead of wrapping negative.
+        var total = (int)Math.Min((long)old + score, int.MaxValue);
+        World.Preferences.Set(PrefKeys.Coins, total);
+        for (var shown = (long)old + 5; shown - 5 < total; shown += 5)
         {
-            shown += 5;
-            CompleteCoins.Text = Invariant(shown);
+            CompleteCoins.Text = shown.ToString(CultureInfo.InvariantCulture);
             yield return Wait.RealSeconds(0.1f);
         }
         updatecoin();
-        CompleteCoins.Text = Invariant(old + score);
+        CompleteCoins.Text = Invariant(total);
     }
 
     public void OpenPausePanel()

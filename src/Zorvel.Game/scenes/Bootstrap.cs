@@ -13,7 +13,7 @@ namespace Zorvel.Game.Scenes;
 /// Opens the first scene once the beat table is complete (a run must not read it earlier) and puts
 /// the saved song on the song source, as choosing it in the song list does.
 /// </summary>
-public sealed class Bootstrap(string firstScene, IReadOnlyList<string> songClips) : Component
+public sealed class Bootstrap(string firstScene, IReadOnlyList<string?> songClips) : Component
 {
     protected override void Start() => StartRoutine(OpenFirstScene());
 
@@ -23,8 +23,8 @@ public sealed class Bootstrap(string firstScene, IReadOnlyList<string> songClips
             yield return Wait.NextFrame;
 
         var song = World.Preferences.Get(PrefKeys.BgMusicIndex);
-        if (song >= 0 && song < songClips.Count && SoundManager.instance is { } sound)
-            sound.BgAudioSource.Clip = World.LoadClip(songClips[song]);
+        if (song >= 0 && song < songClips.Count && songClips[song] is { } clip && SoundManager.instance is { } sound)
+            sound.BgAudioSource.Clip = World.LoadClip(clip);
         else
             Log.Write("----no song clip------->>>>" + song.ToString(CultureInfo.InvariantCulture));
         World.Scenes.Load(firstScene);

@@ -54,6 +54,15 @@ public class GameOverTests
     }
 
     [Fact]
+    public void A_balance_at_the_limit_stays_there_instead_of_wrapping()
+    {
+        using var game = EndRun(90, p => p.Set(PrefKeys.Coins, int.MaxValue - 10));
+
+        Assert.Equal(int.MaxValue, game.Prefs.Get(PrefKeys.Coins));
+        Assert.Equal(int.MaxValue.ToString(), WatchCountUp(game)[^1]);
+    }
+
+    [Fact]
     public void Flying_diamonds_start_at_the_earned_icon_and_arrive_at_the_total_before_going()
     {
         using var game = EndRun(9);

@@ -39,12 +39,14 @@ public class ShareTests
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), """{ "AppIdentifier": "com.example.file" }""");
             var fromFile = GameSettings.Load(folder, _ => null);
             var overridden = GameSettings.Load(folder, name => name == "ZORVEL_APP_IDENTIFIER" ? "com.example.env" : null);
+            var emptyVariable = GameSettings.Load(folder, _ => "");
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), "{ not json");
             var broken = GameSettings.Load(folder, _ => null);
 
             Assert.Equal("com.example.file", fromFile.AppIdentifier);
             Assert.Equal(new GameSettings().StoreDetailsPrefix, fromFile.StoreDetailsPrefix);
             Assert.Equal("com.example.env", overridden.AppIdentifier);
+            Assert.Equal(fromFile, emptyVariable);
             Assert.Equal(new GameSettings(), broken);
         }
         finally
