@@ -49,7 +49,8 @@ public static class UiDrawOrder
         if (obj.GetComponent<FadingGroup>() is { Enabled: true } group)
         {
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-            if (!group.BlocksClicks && alpha <= 0.001f)
+            // A group faded out shows nothing and takes no clicks.
+            if (alpha <= 0.001f)
                 yield break;
         }
         yield return (obj, alpha);

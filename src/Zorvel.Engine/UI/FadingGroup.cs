@@ -8,9 +8,6 @@ public sealed class FadingGroup(float alpha = 1f) : Component
 {
     public float Alpha { get; set; } = alpha;
 
-    /// <summary>A group at alpha 0 takes no clicks.</summary>
-    public bool BlocksClicks => Alpha > 0.001f;
-
     /// <summary>Tweens the alpha from its current value to <paramref name="target"/>.</summary>
     public Tween Fade(float target, float duration) =>
         World.Tweens.Float(() => Alpha, a => Alpha = a, target, duration).SetOwner(GameObject);

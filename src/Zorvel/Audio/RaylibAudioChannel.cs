@@ -184,12 +184,6 @@ internal sealed class RaylibAudioChannel : IAudioChannel
         Sync();
     }
 
-    internal void Pump()
-    {
-        if (hasMusic && timeline.IsPlaying)
-            Raylib.UpdateMusicStream(music);
-    }
-
     private void Sync()
     {
         if (!hasMusic || !timeline.IsPlaying)

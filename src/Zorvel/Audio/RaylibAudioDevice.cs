@@ -65,13 +65,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             channel.Update(realDeltaSeconds);
     }
 
-    /// <summary>Refills the song streams only; a host with long frames may call it between updates.</summary>
-    public void Pump()
-    {
-        foreach (var channel in channels)
-            channel.Pump();
-    }
-
     public void Dispose()
     {
         if (disposed || silent is not null)

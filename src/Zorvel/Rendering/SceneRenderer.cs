@@ -82,5 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        // Only the maps are ours: unloading the whole material would unload the shared shader again.
+        Raylib.MemFree(material.Maps);
     }
 }
