@@ -34,6 +34,7 @@ public static class MainTempScene
         world.Spawn(BuildGenerator(platformRim));
         var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
+        world.Spawn(BuildStartPad(platformRim));
         cameraHolder.AddComponent(new CameraFollow
         {
             fixedX = 0f,
@@ -107,6 +108,23 @@ public static class MainTempScene
 
         background.SetActive(false);
         return background;
+    }
+
+    /// <summary>Where the ball waits for the first tap: a tile like the others, but no landing happens on it.</summary>
+    private static SceneObject BuildStartPad(Material rim)
+    {
+        var pad = new SceneObject("StartPad");
+        var scale = RunSceneValues.PlatformTileScale;
+        var top = RunSceneValues.BallHeight - RunSceneValues.BallRadius;
+        var tile = pad.AddChild(new SceneObject("Tile"));
+        tile.Transform.LocalPosition = new Vector3(0f, top - scale.Y / 2f, 0f);
+        tile.Transform.LocalScale = scale;
+        tile.AddComponent(new MeshRenderer(MeshShape.Cylinder, new Material("Start pad", UiPalette.TextDim) { Glow = 0.2f }));
+        var ring = pad.AddChild(new SceneObject("Rim"));
+        ring.Transform.LocalPosition = new Vector3(0f, top + 0.01f, 0f);
+        ring.Transform.LocalScale = new Vector3(scale.X * 0.98f, 1f, scale.Z * 0.98f);
+        ring.AddComponent(new MeshRenderer(MeshShape.Ring, rim));
+        return pad;
     }
 
     private static SceneObject BuildBall(Material skin, SceneObject camera)
