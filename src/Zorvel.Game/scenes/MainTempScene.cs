@@ -114,16 +114,7 @@ public static class MainTempScene
     private static SceneObject BuildStartPad(Material rim)
     {
         var pad = new SceneObject("StartPad");
-        var scale = RunSceneValues.PlatformTileScale;
-        var top = RunSceneValues.BallHeight - RunSceneValues.BallRadius;
-        var tile = pad.AddChild(new SceneObject("Tile"));
-        tile.Transform.LocalPosition = new Vector3(0f, top - scale.Y / 2f, 0f);
-        tile.Transform.LocalScale = scale;
-        tile.AddComponent(new MeshRenderer(MeshShape.Cylinder, new Material("Start pad", UiPalette.TextDim) { Glow = 0.2f }));
-        var ring = pad.AddChild(new SceneObject("Rim"));
-        ring.Transform.LocalPosition = new Vector3(0f, top + 0.01f, 0f);
-        ring.Transform.LocalScale = new Vector3(scale.X * 0.98f, 1f, scale.Z * 0.98f);
-        ring.AddComponent(new MeshRenderer(MeshShape.Ring, rim));
+        PlatformTemplates.AddTile(pad, MeshShape.Cylinder, new Material("Start pad", UiPalette.TextDim) { Glow = 0.2f }, rim);
         return pad;
     }
 

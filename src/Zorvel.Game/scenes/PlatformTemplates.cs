@@ -27,23 +27,31 @@ public static class PlatformTemplates
         });
         root.AddComponent(new Plan());
 
+        AddTile(root, theme.PlatformShape, body, rim);
+
         var tileTop = RunSceneValues.BallHeight - RunSceneValues.BallRadius;
         var scale = RunSceneValues.PlatformTileScale;
-        var tile = root.AddChild(new SceneObject("Tile"));
-        tile.Transform.LocalPosition = new Vector3(0f, tileTop - scale.Y / 2f, 0f);
-        tile.Transform.LocalScale = scale;
-        tile.AddComponent(new MeshRenderer(theme.PlatformShape, body));
-
-        var edge = root.AddChild(new SceneObject("Rim"));
-        edge.Transform.LocalPosition = new Vector3(0f, tileTop + 0.01f, 0f);
-        edge.Transform.LocalScale = new Vector3(scale.X * 0.98f, 1f, scale.Z * 0.98f);
-        edge.AddComponent(new MeshRenderer(MeshShape.Ring, rim));
-
         var effect = root.AddChild(new SceneObject("RippleEffectPE"));
         effect.Transform.LocalPosition = new Vector3(0f, tileTop + 0.02f, 0f);
         effect.Transform.LocalScale = new Vector3(scale.X, 1f, scale.Z);
         effect.AddComponent(new MeshRenderer(MeshShape.Ring, ripple));
         effect.SetActive(false);
         return root;
+    }
+
+    /// <summary>The tile's body and its rim under <paramref name="root"/>, its top where the ball's underside lands.</summary>
+    public static void AddTile(SceneObject root, MeshShape shape, Material body, Material rim)
+    {
+        var tileTop = RunSceneValues.BallHeight - RunSceneValues.BallRadius;
+        var scale = RunSceneValues.PlatformTileScale;
+        var tile = root.AddChild(new SceneObject("Tile"));
+        tile.Transform.LocalPosition = new Vector3(0f, tileTop - scale.Y / 2f, 0f);
+        tile.Transform.LocalScale = scale;
+        tile.AddComponent(new MeshRenderer(shape, body));
+
+        var edge = root.AddChild(new SceneObject("Rim"));
+        edge.Transform.LocalPosition = new Vector3(0f, tileTop + 0.01f, 0f);
+        edge.Transform.LocalScale = new Vector3(scale.X * 0.98f, 1f, scale.Z * 0.98f);
+        edge.AddComponent(new MeshRenderer(MeshShape.Ring, rim));
     }
 }

@@ -48,15 +48,14 @@ public sealed partial class Plan : Component, IFrameUpdate, ITriggerEnter
             song.Play();
             ball.SyncToSongRestart();
         }
-        var player = PlayerController.instance!;
-        if (player.Speed < 2f)
+        if (ball.Speed < 2f)
         {
-            player.Speed += 0.2f;
+            ball.Speed += 0.2f;
             manager.EndCount++;
         }
         else
         {
-            player.Speed = 2f;
+            ball.Speed = 2f;
         }
         if (song is not null)
             song.Pitch = manager.BgMusicPitchValueList[manager.EndCount];
