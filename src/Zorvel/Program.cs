@@ -2,6 +2,7 @@ using System.Reflection;
 using Zorvel.Desktop.Hosting;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Game;
+using Zorvel.Game.Platform;
 
 namespace Zorvel.Desktop;
 
@@ -19,7 +20,7 @@ internal static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             case ParsedCommandLine.Version:
-                Console.WriteLine($"Zorvel {Version}");
+                Console.WriteLine($"Zorvel {Version} (version code {AppIdentity.OfThisBuild("").VersionCode})");
                 return 0;
             case ParsedCommandLine.Error error:
                 Console.Error.WriteLine($"Zorvel: {error.Message}");

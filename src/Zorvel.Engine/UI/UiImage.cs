@@ -26,6 +26,9 @@ public sealed class UiImage(Sprite sprite, Color color) : Component
     /// <summary>Optional second colour for a top-to-bottom gradient.</summary>
     public Color? BottomColor { get; set; }
 
+    /// <summary>A decoded picture drawn instead of the sprite, tinted by <see cref="Color"/>.</summary>
+    public Picture? Picture { get; set; }
+
     /// <summary>Line width for an outline only; 0 fills the shape.</summary>
     public float Outline { get; set; }
 }

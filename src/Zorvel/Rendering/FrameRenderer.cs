@@ -9,12 +9,13 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer scene = new();
     private readonly FontSet fonts;
+    private readonly PicturePainter pictures = new();
     private readonly UiRenderer ui;
 
     public FrameRenderer(string contentFolder)
     {
         fonts = new FontSet(contentFolder);
-        ui = new UiRenderer(fonts);
+        ui = new UiRenderer(fonts, pictures);
     }
 
     public void Draw(World world, Vector2 screenSize)
@@ -26,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        pictures.Dispose();
         fonts.Dispose();
     }
 }
