@@ -22,7 +22,11 @@ public static class ZorvelGame
         }
 
         // Build indices: Home 0, MainTemp 1; the executable still opens the run scene first.
-        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(HomeScene.Name, w =>
+        {
+            HomeScene.Build(w);
+            OnlineServices.AddToMenu(w, options);
+        });
         world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard));
         if (options.Autoplay)
             world.InputFilter = new Autopilot(world).Drive;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Zorvel.Desktop.Hosting;
+using Zorvel.Desktop.Ui;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Game;
 using Zorvel.Game.Platform;
@@ -46,6 +47,9 @@ internal static class Program
                 Seed = options.Seed,
                 Autoplay = options.Autoplay,
                 Clipboard = new RaylibClipboard(),
+                Web = new HttpWebClient(),
+                Pictures = new RaylibPictureDecoder(),
+                InstalledApps = new XdgInstalledApps(Environment.GetEnvironmentVariable),
             }));
         }
         catch (Exception e)

@@ -5,3 +5,9 @@ public interface IInstalledApps
 {
     IReadOnlyList<string> PackageNames();
 }
+
+/// <summary>A system that lists nothing: every promoted app counts as not installed.</summary>
+public sealed class NoInstalledApps : IInstalledApps
+{
+    public IReadOnlyList<string> PackageNames() => [];
+}
