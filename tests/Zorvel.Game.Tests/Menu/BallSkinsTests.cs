@@ -11,7 +11,8 @@ public class BallSkinsTests
 
         Assert.Equal(24, skins.Length);
         Assert.Equal(24, skins.Select(s => s.Color).Distinct().Count());
-        Assert.Equal(24, skins.Select(s => (s.Pattern, s.PatternColor, s.Finish, s.Color)).Distinct().Count());
+        Assert.Equal(Enum.GetValues<Zorvel.Engine.Rendering.SurfacePattern>(), skins.Select(s => s.Pattern).Distinct().Order());
+        Assert.Equal(Enum.GetValues<Zorvel.Engine.Rendering.SurfaceFinish>(), skins.Select(s => s.Finish).Distinct().Order());
         // Fresh materials each call: the shop and a run never recolour one another's.
         Assert.NotSame(skins[0], BallSkins.Materials()[0]);
     }
