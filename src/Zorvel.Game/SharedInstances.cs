@@ -24,5 +24,7 @@ public static class SharedInstances
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
+        Leaderboard.Instent = null;
+        AudioLook.BGDesign.instace = null;
     }
 }

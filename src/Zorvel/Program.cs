@@ -50,6 +50,7 @@ internal static class Program
                 Web = new HttpWebClient(),
                 Pictures = new RaylibPictureDecoder(),
                 InstalledApps = new XdgInstalledApps(Environment.GetEnvironmentVariable),
+                UrlOpener = new SystemUrlOpener(),
             }));
         }
         catch (Exception e)

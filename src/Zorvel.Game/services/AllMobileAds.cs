@@ -223,14 +223,12 @@ public sealed class AllMobileAds : Component, IFrameUpdate
         Log.Write("-----------need Reward-33333---->>" + prefs.Get(PrefKeys.LevelStatus(level)));
         if (remaining == 1)
             prefs.Set(PrefKeys.LevelStatus(level), "Play");
-        LevelRowsChanged?.Invoke();
+        if (LevelLOckUnlockerHandler.instance is { State: not ComponentState.Destroyed } rows)
+            rows.RefreshLevelRows();
         for (var i = 0; i < 10; i++)
             Log.Write("------" + Invariant(i) + "---------->>>>" + prefs.Get(PrefKeys.LevelStatus(i)));
         NeedReward = false;
     }
-
-    /// <summary>Redraws the level rows after a reward (the level list hooks in here).</summary>
-    public static event Action? LevelRowsChanged;
 
     private void Report(Action handle) => reported.Enqueue(handle);
 
