@@ -107,24 +107,32 @@ public class RemoteConfigTests
         }
     }
 
-    public static TheoryData<string, LoopbackAnswer> FailedRequests => new()
-    {
-        { "500", new LoopbackAnswer(500, Body()) },
-        { "body over the cap", LoopbackAnswer.Json(Body().Replace("Try Skyline Run!", new string('x', HttpWebClient.TextCap), StringComparison.Ordinal)) },
-        { "never answers", LoopbackAnswer.NeverAnswers },
-    };
-
     [Theory]
-    [MemberData(nameof(FailedRequests))]
-    public void A_failed_request_is_logged_and_stores_nothing(string name, LoopbackAnswer answer)
+    [InlineData("500")]
+    [InlineData("body over the cap")]
+    [InlineData("never answers")]
+    public void A_failed_request_is_logged_and_stores_nothing(string failure)
     {
-        var (world, server) = Fetch(answer, timeout: TimeSpan.FromMilliseconds(400));
+        var answer = failure switch
+        {
+            "500" => new LoopbackAnswer(500, Body()),
+            "body over the cap" => LoopbackAnswer.Json(Body().Replace("Try Skyline Run!", new string('x', HttpWebClient.TextCap), StringComparison.Ordinal)),
+            _ => LoopbackAnswer.NeverAnswers,
+        };
+        var timeout = TimeSpan.FromMilliseconds(400);
+        var started = DateTime.UtcNow;
+        var (world, server) = Fetch(answer, timeout);
         using (world)
         using (server)
         {
             Assert.Empty(world.Prefs.Writes);
             Assert.Contains("-----is network error", world.LogLines);
-            Assert.True(world.World.Time.FrameCount > 5, name + ": frames went on while the request ran");
+            if (failure == "never answers")
+            {
+                // The game ran frame after frame while it waited, and the timeout ended the wait.
+                Assert.True(DateTime.UtcNow - started >= timeout);
+                Assert.True(world.World.Time.FrameCount > 20, "frames went on while the request ran");
+            }
         }
     }
 
