@@ -70,6 +70,9 @@ public sealed class World
     /// <summary>The keys and gamepad buttons of each action; hosts read them to compose the input.</summary>
     public InputBindings Bindings { get; } = new();
 
+    /// <summary>The keyboard and gamepad focus over the visible buttons.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     /// <summary>While the song it names plays, scaled time follows the song's play position.</summary>
     public SongFollower MusicClock { get; } = new();
 
@@ -120,6 +123,7 @@ public sealed class World
         Time.Time += scaled;
         RunPendingStarts();
         clicks.Dispatch(this, Input);
+        Input = Focus.Navigate(this, Input);
         foreach (var component in Snapshot<IFrameUpdate>())
             if (IsCallable(component))
                 ((IFrameUpdate)component).Update();

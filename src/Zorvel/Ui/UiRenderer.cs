@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Engine;
+using Transform = Zorvel.Engine.Core.Transform;
 using Zorvel.Engine.UI;
 
 namespace Zorvel.Desktop.Ui;
@@ -37,9 +38,21 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }
+            if (world.Focus.Focused is { } focused && RootOf(focused.Transform) == canvas.Transform)
+                FocusRing.Draw(focused, scale, offset, RingColor, RingHalo);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static readonly Color RingColor = new(0x3D, 0xE0, 0xFF, 0xFF);
+    private static readonly Color RingHalo = new(0x3D, 0xE0, 0xFF, 0x50);
+
+    private static Transform RootOf(Transform transform)
+    {
+        while (transform.Parent is { } parent)
+            transform = parent;
+        return transform;
     }
 
     private static float TurnAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
