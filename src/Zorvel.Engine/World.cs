@@ -72,6 +72,12 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Set by <see cref="Quit"/>; the host ends the application after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application once the current frame is done.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>
     /// Runs one frame. The order, once and for all:
     /// 1. sample input; scaled time follows the song while one plays (<see cref="MusicClock"/>);
