@@ -25,5 +25,6 @@ public static class SharedInstances
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
+        AudioLook.BGDesign.instace = null;
     }
 }
