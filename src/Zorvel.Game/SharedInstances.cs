@@ -22,6 +22,8 @@ public static class SharedInstances
         CanvasManager.instance = null;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
+        CanvasManager.IsAddShow = false;
+        DailyRewardController.Instance = null;
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
