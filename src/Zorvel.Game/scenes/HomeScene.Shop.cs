@@ -49,10 +49,10 @@ public static partial class HomeScene
 
         var buy = Pill(status, "PurchaseButton", position, size, V.Coin, Color.FromRgb(0xFF9A1F));
         // The price comes first among the buy button's texts: the shop writes it there.
-        UiFactory.Text(buy, "Price", "0", position + new Vector2(50f, 0f), new Vector2(120f, 50f), 34f, UiPalette.Text, TextAlignment.Left,
+        UiFactory.Text(buy, "Price", "0", position + new Vector2(90f, 0f), new Vector2(110f, 50f), 34f, UiPalette.Text, TextAlignment.Left,
             bold: true);
-        UiFactory.Image(buy, "DiamondIcon", Sprite.Diamond, position + new Vector2(22f, 0f), new Vector2(34f, 34f), UiPalette.Diamond);
-        UiFactory.Text(buy, "BuyLabel", "BUY", position - new Vector2(62f, 0f), new Vector2(100f, 50f), 32f, UiPalette.Text, bold: true);
+        UiFactory.Image(buy, "DiamondIcon", Sprite.Diamond, position + new Vector2(14f, 0f), new Vector2(34f, 34f), UiPalette.Diamond);
+        UiFactory.Text(buy, "BuyLabel", "BUY", position - new Vector2(60f, 0f), new Vector2(90f, 50f), 32f, UiPalette.Text, bold: true);
         buy.AddComponent(new UiButton()).OnClick(manager.PurchaseBall);
         manager.purchaseGameobject = buy;
 
