@@ -19,5 +19,6 @@ public static class SharedInstances
         PlayerController.instance = null;
         TutorialManager.instance = null;
         CanvasManager.instance = null;
+        Platform.SaveProblemNotice.Told = false;
     }
 }

@@ -50,6 +50,7 @@ public static class MainTempScene
         GameOverPanelView.Build(canvas, manager);
         manager.RatingPanel = RatingPanelView.Build(canvas);
         var toast = ToastView.Build(canvas);
+        canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 
         var shake = camera.GetComponent<CameraShake>();
         manager.Vibrator = new DesktopVibrator(() => shake);

@@ -15,11 +15,15 @@ internal static class ZorvelProcess
     public static string? NoWindowReason =>
         XvfbRun is null && !HasDisplay ? "no display and no xvfb-run (install the xvfb package)" : null;
 
-    public static (int ExitCode, string Out, string Error) Run(bool windowed, params string[] args)
+    public static (int ExitCode, string Out, string Error) Run(bool windowed, params string[] args) => Run(_ => { }, windowed, args);
+
+    /// <param name="prepare">Changes the environment or the working folder of the run.</param>
+    public static (int ExitCode, string Out, string Error) Run(Action<ProcessStartInfo> prepare, bool windowed, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var exe = Path.Combine(AppContext.BaseDirectory, "Zorvel.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        prepare(start);
         // A virtual screen keeps the run off the desktop and its size independent of the real monitor.
         if (windowed && XvfbRun is not null)
         {
