@@ -10,25 +10,15 @@ public sealed class DamagedPreferenceFileTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2031, 5, 6, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly TempFolder folder = new();
-    private readonly LogLines log = new();
-    private readonly List<JsonFilePreferenceStore> opened = [];
+    private readonly StoreFolder folder = new();
 
-    public void Dispose()
-    {
-        foreach (var store in opened)
-            store.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
-    private string PrefsPath => folder.File(JsonFilePreferenceStore.DefaultFileName);
+    private LogLines log => folder.Log;
 
-    private JsonFilePreferenceStore Open()
-    {
-        var store = JsonFilePreferenceStore.OpenIn(folder.FullPath, log.Add, new ManualClock(Noon));
-        opened.Add(store);
-        return store;
-    }
+    private string PrefsPath => folder.PrefsPath;
+
+    private JsonFilePreferenceStore Open() => folder.Open(new ManualClock(Noon));
 
     public static TheoryData<string, string> OneBadValue => new()
     {

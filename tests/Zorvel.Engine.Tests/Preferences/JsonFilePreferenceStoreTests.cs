@@ -8,26 +8,17 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2031, 5, 6, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly TempFolder folder = new();
-    private readonly LogLines log = new();
-    private readonly List<JsonFilePreferenceStore> opened = [];
+    private readonly StoreFolder folder = new();
 
-    public void Dispose()
-    {
-        foreach (var store in opened)
-            store.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
-    private string PrefsPath => folder.File(JsonFilePreferenceStore.DefaultFileName);
+    private LogLines log => folder.Log;
 
-    private JsonFilePreferenceStore Open(TimeProvider? time = null) => Track(JsonFilePreferenceStore.OpenIn(folder.FullPath, log.Add, time));
+    private string PrefsPath => folder.PrefsPath;
 
-    private JsonFilePreferenceStore Track(JsonFilePreferenceStore store)
-    {
-        opened.Add(store);
-        return store;
-    }
+    private JsonFilePreferenceStore Open(TimeProvider? time = null) => folder.Open(time);
+
+    private JsonFilePreferenceStore Track(JsonFilePreferenceStore store) => folder.Track(store);
 
     [Fact]
     public void A_new_process_on_the_same_file_sees_every_value_with_its_type()
