@@ -1,6 +1,7 @@
 using Zorvel.Game.AudioLook;
 using Zorvel.Game.Menu;
 using Zorvel.Game.Run;
+using Zorvel.Game.Services;
 using Zorvel.Game.Track;
 
 namespace Zorvel.Game;
@@ -20,5 +21,11 @@ public static class SharedInstances
         TutorialManager.instance = null;
         CanvasManager.instance = null;
         Platform.SaveProblemNotice.Told = false;
+        CanvasManager.CurrentSelectedLevel = 0;
+        CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
+        AllMobileAds.Instent = null;
+        AllMobileAds.NeedReward = false;
+        Leaderboard.Instent = null;
+        AudioLook.BGDesign.instace = null;
     }
 }

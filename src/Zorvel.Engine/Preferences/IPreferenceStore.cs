@@ -23,5 +23,5 @@ public interface IPreferenceStore
     void Flush();
 
     /// <summary>Why progress cannot be saved now, in a few words a player understands; null while saving works.</summary>
-    string? SaveProblem { get; }
+    string? SaveProblem => null;
 }

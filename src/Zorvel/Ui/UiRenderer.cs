@@ -1,12 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvel.Desktop.Rendering;
 using Zorvel.Engine;
 using Zorvel.Engine.UI;
 
 namespace Zorvel.Desktop.Ui;
 
 /// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
-internal sealed class UiRenderer(FontSet fonts)
+internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, PicturePainter pictures)
 {
     public void Draw(World world, Vector2 screenSize)
     {
@@ -26,8 +27,13 @@ internal sealed class UiRenderer(FontSet fonts)
                 if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 {
                     var pivot = rect.CanvasPoint * scale + offset;
-                    SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
+                    if (image.Picture is { } picture)
+                        pictures.Draw(image, picture, topLeft, size, alpha);
+                    else
+                        SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
                 }
+                if (obj.GetComponent<UiMeshView>() is { IsActiveAndEnabled: true } view)
+                    meshViews.Draw(view, topLeft, size, alpha);
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }
