@@ -32,6 +32,9 @@ public sealed class World
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly ClickDispatcher clicks = new();
     private double accumulator;
+    private InputState frameInput;
+    private bool downUnseenByStep;
+    private bool upUnseenByStep;
 
     public World(IPreferenceStore? preferences = null, IAudioDevice? audio = null, ITextResources? texts = null)
     {
@@ -56,7 +59,11 @@ public sealed class World
     /// <summary>Audio clips by name ("songs/00-name", "sfx/click"); null when the file is missing.</summary>
     public Func<string, AudioClip?> LoadClip { get; set; } = _ => null;
 
-    /// <summary>The input sampled at the start of the current frame.</summary>
+    /// <summary>
+    /// The input sampled at the start of the current frame. Inside a physics step the pointer's
+    /// press and release are the ones no step has seen yet, so a frame without a step (the music
+    /// clock holding) loses neither, and a frame with several steps shows them to the first only.
+    /// </summary>
     public InputState Input { get; private set; }
 
     /// <summary>
@@ -69,6 +76,12 @@ public sealed class World
     public SongFollower MusicClock { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the application after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application once the current frame is done.</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>
     /// Runs one frame. The order, once and for all:
@@ -92,14 +105,18 @@ public sealed class World
         Time.RealTime += realDeltaSeconds;
         Time.UnscaledDeltaTime = real;
 
-        Input = InputFilter is { } filter ? filter(input) : input;
+        frameInput = InputFilter is { } filter ? filter(input) : input;
+        KeepEdgesForTheNextStep(frameInput);
 
         accumulator += scaled;
         while (accumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0f)
         {
             accumulator -= Time.FixedDeltaTime;
+            Input = frameInput with { PointerWentDown = downUnseenByStep, PointerWentUp = upUnseenByStep };
+            downUnseenByStep = upUnseenByStep = false;
             PhysicsStep();
         }
+        Input = frameInput;
 
         Time.DeltaTime = scaled;
         Time.Time += scaled;
@@ -124,6 +141,28 @@ public sealed class World
         Scenes.ApplyPending();
         if (Preferences.HasUnsavedChanges)
             Preferences.Flush();
+    }
+
+    /// <summary>
+    /// A later press supersedes an earlier release; a release keeps the press before it (a tap).
+    /// A frame with both ends where the pointer ends: held means released, then pressed again.
+    /// </summary>
+    private void KeepEdgesForTheNextStep(InputState sampled)
+    {
+        if (sampled.PointerWentDown && sampled.PointerHeld)
+        {
+            downUnseenByStep = true;
+            upUnseenByStep = false;
+        }
+        else if (sampled.PointerWentUp)
+        {
+            downUnseenByStep |= sampled.PointerWentDown;
+            upUnseenByStep = true;
+        }
+        else if (sampled.PointerWentDown)
+        {
+            downUnseenByStep = true;
+        }
     }
 
     private void PhysicsStep()

@@ -8,8 +8,11 @@ public sealed record GameOptions
     /// <summary>The shipped content: Blocks.txt, songs/, sfx/, fonts/.</summary>
     public string ContentFolder { get; init; } = "content";
 
-    /// <summary>Song to play, written as the song list would; null keeps the saved one.</summary>
+    /// <summary>Song to play, written as the song list would, straight into a run; null keeps the saved one.</summary>
     public int? SongIndex { get; init; }
+
+    /// <summary>Opens a run of the saved song instead of the menu (implied by <see cref="SongIndex"/>).</summary>
+    public bool StartInRun { get; init; }
 
     /// <summary>Seed of the shared random generator for repeatable demos and tests; null leaves it unseeded.</summary>
     public int? Seed { get; init; }
@@ -19,4 +22,7 @@ public sealed record GameOptions
 
     /// <summary>The system clipboard the share button copies into; the desktop host gives its own.</summary>
     public IClipboard Clipboard { get; init; } = new NoClipboard();
+
+    /// <summary>Opens the store pages; the desktop host gives the system's opener.</summary>
+    public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
 }

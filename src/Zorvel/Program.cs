@@ -2,6 +2,7 @@ using System.Reflection;
 using Zorvel.Desktop.Hosting;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Game;
+using Zorvel.Game.Platform;
 
 namespace Zorvel.Desktop;
 
@@ -45,6 +46,7 @@ internal static class Program
                 Seed = options.Seed,
                 Autoplay = options.Autoplay,
                 Clipboard = new RaylibClipboard(),
+                UrlOpener = new SystemUrlOpener(),
             }));
         }
         catch (Exception e)

@@ -14,8 +14,17 @@ public sealed record GameSettings
     /// <summary>The settings of this launch, read at boot.</summary>
     public static GameSettings Current { get; set; } = new();
 
-    /// <summary>The store's details page address up to the app identifier.</summary>
-    public string StoreDetailsPrefix { get; init; } = "https://play.google.com/store/apps/details?id=";
+    /// <summary>
+    /// The store's details page address up to the app identifier. The desktop build is sold in no
+    /// phone store, so it points at the game's own pages, in the store's path and query shape.
+    /// </summary>
+    public string StoreDetailsPrefix { get; init; } = "https://zorvel.game/store/apps/details?id=";
+
+    /// <summary>The maker's developer page address up to the developer name.</summary>
+    public string DeveloperPagePrefix { get; init; } = "https://zorvel.game/store/apps/developer?id=";
+
+    /// <summary>The maker's name on the store.</summary>
+    public string DeveloperName { get; init; } = "Zorvel Games";
 
     /// <summary>The app's own identifier, as the operating system reports it.</summary>
     public string AppIdentifier { get; init; } = "com.zorvel.game";
@@ -40,6 +49,8 @@ public sealed record GameSettings
         {
             StoreDetailsPrefix = Override("ZORVEL_STORE_DETAILS_PREFIX") ?? settings.StoreDetailsPrefix,
             AppIdentifier = Override("ZORVEL_APP_IDENTIFIER") ?? settings.AppIdentifier,
+            DeveloperPagePrefix = Override("ZORVEL_DEVELOPER_PAGE_PREFIX") ?? settings.DeveloperPagePrefix,
+            DeveloperName = Override("ZORVEL_DEVELOPER_NAME") ?? settings.DeveloperName,
         };
 
         // An empty variable is an unset one.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Engine.Core;
 
 namespace Zorvel.Game.Scenes;
 
@@ -44,4 +45,19 @@ public static class RunSceneValues
     public static readonly Vector3 PlatformTriggerCenter = new(0f, BallHeight - BallRadius - 0.5f, 0f);
     public static readonly Vector3 PlatformTriggerSize = new(2.6f, 1f, 2.6f);
     public static readonly Vector3 PlatformTileScale = new(2.4f, 0.4f, 2.4f);
+
+    /// <summary>
+    /// Each theme's platform colours, in the order of <see cref="Themes.All"/>: the first is the
+    /// theme's own platform colour, and the cycle steps through the rest every ten seconds.
+    /// </summary>
+    public static readonly Color[][] ThemeColors =
+    [
+        [Color.FromRgb(0x36E2FF), Color.FromRgb(0xFF4FD8), Color.FromRgb(0xB38CFF), Color.FromRgb(0x4DFFB8)],
+        [Color.FromRgb(0xFFF1D6), Color.FromRgb(0xFFB347), Color.FromRgb(0xFF8FA3), Color.FromRgb(0xFFD86B)],
+        [Color.FromRgb(0x7FFFD4), Color.FromRgb(0x3DA5FF), Color.FromRgb(0xB8F3FF), Color.FromRgb(0x5CE1B0)],
+        [Color.FromRgb(0xFFB86B), Color.FromRgb(0xFF4A3D), Color.FromRgb(0xFFD27A), Color.FromRgb(0xFF7A52)],
+    ];
+
+    /// <summary>How strongly the theme's glows at the top and bottom of the screen tint the view.</summary>
+    public const float ThemeGlowAlpha = 0.32f;
 }

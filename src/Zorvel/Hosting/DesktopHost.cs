@@ -46,7 +46,7 @@ internal static class DesktopHost
     {
         var frames = 0;
         var targetFps = int.MinValue;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (PointerInput.FullscreenToggled())
                 window.ToggleFullscreen();

@@ -12,11 +12,14 @@ internal static class PointerInput
         // Mouse positions come in window units; the engine works in render pixels.
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var toPixels = window.X > 0 && window.Y > 0 ? renderSize / window : Vector2.One;
+        var (down, up) = QuickClicks.Installed
+            ? QuickClicks.Take()
+            : ((bool)Raylib.IsMouseButtonPressed(MouseButton.Left), (bool)Raylib.IsMouseButtonReleased(MouseButton.Left));
         return new InputState(
             Raylib.GetMousePosition() * toPixels,
             Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            down,
+            up,
             Raylib.IsKeyPressed(KeyboardKey.Escape));
     }
 

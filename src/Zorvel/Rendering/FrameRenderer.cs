@@ -7,14 +7,18 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>One frame's picture: backdrop and 3D filling the window, then the UI canvases on top.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private readonly SceneRenderer scene = new();
+    private readonly MeshPainter meshes = new();
+    private readonly SceneRenderer scene;
+    private readonly MeshViewPainter meshViews;
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
 
     public FrameRenderer(string contentFolder)
     {
+        scene = new SceneRenderer(meshes);
+        meshViews = new MeshViewPainter(meshes);
         fonts = new FontSet(contentFolder);
-        ui = new UiRenderer(fonts);
+        ui = new UiRenderer(fonts, meshViews);
     }
 
     public void Draw(World world, Vector2 screenSize)
@@ -25,7 +29,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        scene.Dispose();
+        meshViews.Dispose();
+        meshes.Dispose();
         fonts.Dispose();
     }
 }

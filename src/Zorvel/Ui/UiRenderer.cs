@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvel.Desktop.Rendering;
 using Zorvel.Engine;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.UI;
@@ -7,7 +8,7 @@ using Zorvel.Engine.UI;
 namespace Zorvel.Desktop.Ui;
 
 /// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
-internal sealed class UiRenderer(FontSet fonts)
+internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
 {
     private readonly List<(SceneObject Object, float Alpha)> walk = [];
 
@@ -32,6 +33,8 @@ internal sealed class UiRenderer(FontSet fonts)
                     var pivot = rect.CanvasPoint * scale + offset;
                     SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
                 }
+                if (obj.GetComponent<UiMeshView>() is { IsActiveAndEnabled: true } view)
+                    meshViews.Draw(view, topLeft, size, alpha);
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }

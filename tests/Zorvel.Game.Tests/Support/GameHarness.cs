@@ -51,6 +51,7 @@ public sealed class GameHarness : IDisposable
             ContentFolder = "no-content",
             Seed = seed,
             Autoplay = autoplay,
+            StartInRun = true,
             Clipboard = clipboard ?? new NoClipboard(),
         });
     }
