@@ -72,6 +72,9 @@ public sealed class World
     /// </summary>
     public Func<InputState, InputState>? InputFilter { get; set; }
 
+    /// <summary>The keys and gamepad buttons of each action; hosts read them to compose the input.</summary>
+    public InputBindings Bindings { get; } = new();
+
     /// <summary>While the song it names plays, scaled time follows the song's play position.</summary>
     public SongFollower MusicClock { get; } = new();
 

@@ -8,7 +8,7 @@ using Zorvel.Engine.UI;
 namespace Zorvel.Desktop.Ui;
 
 /// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
-internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
+internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, PicturePainter pictures)
 {
     private readonly List<(SceneObject Object, float Alpha)> walk = [];
 
@@ -31,7 +31,10 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
                 if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 {
                     var pivot = rect.CanvasPoint * scale + offset;
-                    SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
+                    if (image.Picture is { } picture)
+                        pictures.Draw(image, picture, topLeft, size, alpha);
+                    else
+                        SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
                 }
                 if (obj.GetComponent<UiMeshView>() is { IsActiveAndEnabled: true } view)
                     meshViews.Draw(view, topLeft, size, alpha);
