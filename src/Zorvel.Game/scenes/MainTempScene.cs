@@ -132,6 +132,7 @@ public static class MainTempScene
         ball.AddComponent(new PlayerController
         {
             Speed = RunSceneValues.BallStartSpeed,
+            KeySteerSpeed = RunSceneValues.KeySteerUnitsPerSecond,
             targetpos = new Vector3(0f, RunSceneValues.BallHeight, RunSceneValues.FirstPlatformDistance),
             Camera = camera,
         });

@@ -51,6 +51,7 @@ internal static class DesktopHost
     private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options)
     {
         var frames = 0;
+        var pointer = new PointerInput();
         var targetFps = int.MinValue;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -64,7 +65,7 @@ internal static class DesktopHost
 
             var size = RenderSize();
             world.Screen.Size = size;
-            var input = PointerInput.Sample(size);
+            var input = pointer.Sample(size, world.Bindings);
             var delta = options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
 
             Raylib.BeginDrawing();
