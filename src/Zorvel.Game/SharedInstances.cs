@@ -20,6 +20,7 @@ public static class SharedInstances
         PlayerController.instance = null;
         TutorialManager.instance = null;
         CanvasManager.instance = null;
+        Platform.SaveProblemNotice.Told = false;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
         CanvasManager.IsAddShow = false;
