@@ -20,5 +20,7 @@ public static class SharedInstances
         TutorialManager.instance = null;
         CanvasManager.instance = null;
         AudioLook.BGDesign.instace = null;
+        MotionEffects.instance = null;
+        MotionEffects.ReduceMotion = false;
     }
 }
