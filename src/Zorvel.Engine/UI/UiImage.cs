@@ -16,6 +16,24 @@ public enum Sprite
     Restart,
     Share,
     Hand,
+    Gear,
+    SoundOn,
+    SoundOff,
+    MusicOn,
+    MusicOff,
+    VibrationOn,
+    VibrationOff,
+    Play,
+    Lock,
+    Video,
+    Close,
+    Trophy,
+    StarOutline,
+    MoreGames,
+    Ball,
+    Gift,
+    DiscOn,
+    DiscOff,
 }
 
 /// <summary>
@@ -55,6 +73,9 @@ public sealed class UiImage(Sprite sprite, Color color) : Component
         get => bottomColor;
         set => Change(ref bottomColor, value);
     }
+
+    /// <summary>A decoded picture drawn instead of the sprite, tinted by <see cref="Color"/>.</summary>
+    public Picture? Picture { get; set; }
 
     /// <summary>Line width for an outline only; 0 fills the shape.</summary>
     public float Outline { get; set; }

@@ -55,6 +55,7 @@ public static class MainTempScene
         GameOverPanelView.Build(canvas, manager);
         manager.RatingPanel = RatingPanelView.Build(canvas);
         var toast = ToastView.Build(canvas);
+        canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 
         var shake = camera.GetComponent<CameraShake>();
         manager.Vibrator = new DesktopVibrator(() => shake);
@@ -135,6 +136,7 @@ public static class MainTempScene
         ball.AddComponent(new PlayerController
         {
             Speed = RunSceneValues.BallStartSpeed,
+            KeySteerSpeed = RunSceneValues.KeySteerUnitsPerSecond,
             targetpos = new Vector3(0f, RunSceneValues.BallHeight, RunSceneValues.FirstPlatformDistance),
             Camera = camera,
         });

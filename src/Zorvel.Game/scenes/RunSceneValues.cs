@@ -32,6 +32,9 @@ public static class RunSceneValues
 
     public const float BallStartSpeed = 1f;
 
+    /// <summary>Sideways track units per second at speed 1 while a steering key or the stick is held: a lane in a sixth of a second.</summary>
+    public const float KeySteerUnitsPerSecond = 18f;
+
     /// <summary>Seconds between two stars of the game-over reveal.</summary>
     public const float StarDelay = 0.4f;
 

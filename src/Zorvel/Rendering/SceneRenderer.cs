@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zorvel.Engine;
+using Zorvel.Engine.Core;
 using Zorvel.Engine.Rendering;
 using EngineColor = Zorvel.Engine.Core.Color;
 using Zorvel.Engine.UI;
@@ -28,7 +29,7 @@ internal sealed class SceneRenderer
     public void Draw(World world, Vector2 screenSize)
     {
         var camera = world.MainCamera;
-        var backdrop = world.LiveComponents<Backdrop>().FirstOrDefault(b => b.IsActiveAndEnabled);
+        var backdrop = FirstActive(world.LiveComponents<Backdrop>());
         Raylib.ClearBackground((camera?.Background ?? EngineColor.Black).ToRaylib());
         if (backdrop is not null)
         {
@@ -87,6 +88,14 @@ internal sealed class SceneRenderer
         var halo = orb.WithAlpha(orb.A * (0.22f + 0.3f * pulse));
         Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius * 2.4f, halo.ToRaylib(), orb.WithAlpha(0f).ToRaylib());
         Raylib.DrawCircleV(centre, radius, orb.ToRaylib());
+    }
+
+    private static Backdrop? FirstActive(ListView<Backdrop> backdrops)
+    {
+        foreach (var backdrop in backdrops)
+            if (backdrop.IsActiveAndEnabled)
+                return backdrop;
+        return null;
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -10,7 +10,7 @@ public sealed class QuickClickTests : IDisposable
         // xdotool sends the press and the release back to back: both reach the game in one poll.
         var (code, _, error) = ZorvelProcess.RunDriven(
             "for i in 1 2 3; do sleep 1.5; xdotool mousemove --window $W 270 600 click 1; done",
-            "--frames", "420", "--data", data);
+            "--frames", "420", "--data", data, "--song", "0");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
         Assert.Contains("SetBgMusic----TutorialManager>>>>", File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
