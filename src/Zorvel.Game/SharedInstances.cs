@@ -29,5 +29,7 @@ public static class SharedInstances
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
+        MotionEffects.instance = null;
+        MotionEffects.ReduceMotion = false;
     }
 }
