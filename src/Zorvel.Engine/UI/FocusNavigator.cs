@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Engine.Core;
 using Zorvel.Engine.Input;
 
 namespace Zorvel.Engine.UI;
@@ -14,6 +15,7 @@ public sealed class FocusNavigator
     private const float SidewaysWeight = 2f;
 
     private readonly List<UiButton> visible = [];
+    private readonly List<(SceneObject Object, float Alpha)> walk = [];
 
     public UiButton? Focused { get; private set; }
 
@@ -58,10 +60,13 @@ public sealed class FocusNavigator
     {
         visible.Clear();
         foreach (var canvas in world.ActiveCanvases())
-            foreach (var (obj, _) in UiDrawOrder.Walk(canvas.GameObject))
+        {
+            UiDrawOrder.Collect(canvas.GameObject, walk);
+            foreach (var (obj, _) in walk)
                 if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true, Focusable: true } button &&
                     obj.GetComponent<UiRect>() is not null)
                     visible.Add(button);
+        }
     }
 
     private UiButton? DefaultFocus()
