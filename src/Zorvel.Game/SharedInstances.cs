@@ -22,6 +22,7 @@ public static class SharedInstances
         CanvasManager.instance = null;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
+        CanvasManager.userDialog = false;
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
