@@ -20,6 +20,7 @@ public static class SharedInstances
         PlayerController.instance = null;
         TutorialManager.instance = null;
         CanvasManager.instance = null;
+        Platform.SaveProblemNotice.Told = false;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
         CanvasManager.userDialog = false;
@@ -27,5 +28,7 @@ public static class SharedInstances
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
+        MotionEffects.instance = null;
+        MotionEffects.ReduceMotion = false;
     }
 }

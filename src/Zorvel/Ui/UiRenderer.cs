@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Engine;
+using Zorvel.Engine.Core;
 using Zorvel.Engine.UI;
 
 namespace Zorvel.Desktop.Ui;
@@ -9,6 +10,8 @@ namespace Zorvel.Desktop.Ui;
 /// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
 internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, PicturePainter pictures)
 {
+    private readonly List<(SceneObject Object, float Alpha)> walk = [];
+
     public void Draw(World world, Vector2 screenSize)
     {
         // Fans and strokes come in either winding; culling would drop half of them.
@@ -17,7 +20,8 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
         foreach (var canvas in world.ActiveCanvases())
         {
             var (scale, offset) = canvas.Fit(screenSize);
-            foreach (var (obj, alpha) in UiDrawOrder.Walk(canvas.GameObject))
+            UiDrawOrder.Collect(canvas.GameObject, walk);
+            foreach (var (obj, alpha) in walk)
             {
                 if (alpha <= 0.001f || obj.GetComponent<UiRect>() is not { } rect)
                     continue;
