@@ -46,6 +46,9 @@ public sealed class World
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The wall clock and the local time zone, for schedules that outlive a launch; tests give a fake one.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
     public GameRandom Random { get; } = new();
     public Screen Screen { get; } = new();
     public PhysicsWorld Physics { get; } = new();

@@ -24,6 +24,8 @@ public static class SharedInstances
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
         CanvasManager.userDialog = false;
+        CanvasManager.IsAddShow = false;
+        DailyRewardController.Instance = null;
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
