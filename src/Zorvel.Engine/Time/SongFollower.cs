@@ -24,6 +24,13 @@ public sealed class SongFollower
     public AudioSource? Song { get; set; }
 
     /// <summary>
+    /// How much later than its play position the player hears the song (the audio offset, seconds):
+    /// the game runs that much behind the song, so what is drawn and judged meets what is heard.
+    /// The one place the offset enters the clock.
+    /// </summary>
+    public double HeardLateSeconds { get; set; }
+
+    /// <summary>
     /// Game seconds to run this frame while the song plays (a song at pitch 2 covers two song
     /// seconds per game second), else null. <paramref name="gameTime"/> is where the game stands.
     /// </summary>
@@ -55,13 +62,13 @@ public sealed class SongFollower
         if (!wasPlaying || pitch != pitchInUse)
         {
             // Resumed or re-pitched: go on from where the game and the song stand now.
-            anchorGame = Math.Max(gameTime, Target(clock.Time));
+            anchorGame = Math.Max(gameTime + HeardLateSeconds, Target(clock.Time));
             anchorSong = clock.Time;
             pitchInUse = pitch;
             wasPlaying = true;
         }
         var songTime = clock.Update(realDelta, song.Time, pitch);
-        return Math.Max(0d, Target(songTime) - gameTime);
+        return Math.Max(0d, Target(songTime) - HeardLateSeconds - gameTime);
     }
 
     private double Target(double songTime) => anchorGame + (songTime - anchorSong) / pitchInUse;

@@ -37,6 +37,7 @@ public static partial class HomeScene
         var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
         var hooks = HomeMainPanelView.Build(canvas, manager, songNames);
         manager.SettingPanel = HomeSettingsPanelView.Build(canvas, manager);
+        HomeMoreSettingsView.Build(canvas, manager);
         manager.BallSelectionPanel = ShopPanel(canvas, manager);
         BuildDiamondCounter(canvas, manager);
         manager.ExitPanel = HomeDialogsView.Exit(canvas, manager);
