@@ -222,6 +222,12 @@ public sealed class World
     public SceneObject? Find(string name) =>
         roots.ToArray().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
+    /// <summary>The button the pointer went down on, while it is held.</summary>
+    public UiButton? PressedButton => clicks.Pressed;
+
+    /// <summary>The topmost button that would take a tap at a screen point.</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint) => ClickDispatcher.TopmostButtonAt(this, screenPoint);
+
     public IEnumerable<Canvas> ActiveCanvases() =>
         live.OfType<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToArray();
 

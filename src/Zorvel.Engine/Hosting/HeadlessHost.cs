@@ -14,6 +14,7 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
     private bool wentDown;
     private bool wentUp;
     private bool back;
+    private float wheel;
 
     public World World { get; } = world;
     public double FrameSeconds { get; set; } = frameSeconds;
@@ -47,11 +48,15 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
 
     public void PressBack() => back = true;
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the next frame; positive scrolls up.</summary>
+    public void TurnWheel(float notches) => wheel += notches;
+
     public void Frame()
     {
         BeforeFrame?.Invoke(this);
-        var input = new InputState(pointer, held, wentDown, wentUp, back);
+        var input = new InputState(pointer, held, wentDown, wentUp, back) { Wheel = wheel };
         wentDown = wentUp = back = false;
+        wheel = 0f;
         World.Frame(FrameSeconds, input);
     }
 

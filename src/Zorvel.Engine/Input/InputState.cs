@@ -10,5 +10,8 @@ public readonly record struct InputState(
     bool PointerWentUp,
     bool BackWentDown)
 {
+    /// <summary>Mouse-wheel notches turned this frame; positive is away from the player (scroll up).</summary>
+    public float Wheel { get; init; }
+
     public static InputState Idle(Vector2 position) => new(position, false, false, false, false);
 }

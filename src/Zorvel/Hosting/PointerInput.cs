@@ -4,7 +4,7 @@ using Zorvel.Engine.Input;
 
 namespace Zorvel.Desktop.Hosting;
 
-/// <summary>The mouse as the finger, Escape as the back key.</summary>
+/// <summary>The mouse as the finger (its wheel scrolls), Escape as the back key.</summary>
 internal static class PointerInput
 {
     public static InputState Sample(Vector2 renderSize)
@@ -20,7 +20,10 @@ internal static class PointerInput
             Raylib.IsMouseButtonDown(MouseButton.Left),
             down,
             up,
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+            Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            Wheel = Raylib.GetMouseWheelMove(),
+        };
     }
 
     public static bool FullscreenToggled()

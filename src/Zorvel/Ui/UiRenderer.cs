@@ -17,8 +17,15 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
         foreach (var canvas in world.ActiveCanvases())
         {
             var (scale, offset) = canvas.Fit(screenSize);
-            foreach (var (obj, alpha) in UiDrawOrder.Walk(canvas.GameObject))
+            UiClipRect? clip = null;
+            foreach (var item in UiDrawOrder.Walk(canvas.GameObject))
             {
+                var (obj, alpha) = item;
+                if (item.Clip != clip)
+                {
+                    clip = item.Clip;
+                    Clip(clip, scale, offset);
+                }
                 if (alpha <= 0.001f || obj.GetComponent<UiRect>() is not { } rect)
                     continue;
                 var (canvasTopLeft, canvasSize) = rect.CanvasRect;
@@ -34,9 +41,24 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }
+            if (clip is not null)
+                Clip(null, scale, offset);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Limits drawing to the clip's pixels; null lifts the limit. Both flush what was drawn before.</summary>
+    private static void Clip(UiClipRect? clip, float scale, Vector2 offset)
+    {
+        if (clip is not { } rect)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var topLeft = rect.TopLeft * scale + offset;
+        var size = rect.Size * scale;
+        Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
     }
 
     private static float TurnAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
