@@ -1,3 +1,4 @@
+using Zorvel.Engine.UI;
 using Zorvel.Game.Platform;
 
 namespace Zorvel.Game;
@@ -23,6 +24,14 @@ public sealed record GameOptions
     /// <summary>The system clipboard the share button copies into; the desktop host gives its own.</summary>
     public IClipboard Clipboard { get; init; } = new NoClipboard();
 
+    /// <summary>The network the online services use; the desktop host gives a real one.</summary>
+    public IWebClient Web { get; init; } = new OfflineWebClient();
+
+    /// <summary>Decodes downloaded pictures; the desktop host decodes through its renderer.</summary>
+    public IPictureDecoder Pictures { get; init; } = new NoPictureDecoder();
+
+    /// <summary>The applications installed beside the game.</summary>
+    public IInstalledApps InstalledApps { get; init; } = new NoInstalledApps();
     /// <summary>Opens the store pages; the desktop host gives the system's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
 }

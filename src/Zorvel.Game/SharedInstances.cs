@@ -20,11 +20,14 @@ public static class SharedInstances
         PlayerController.instance = null;
         TutorialManager.instance = null;
         CanvasManager.instance = null;
+        Platform.SaveProblemNotice.Told = false;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
+        MotionEffects.instance = null;
+        MotionEffects.ReduceMotion = false;
     }
 }

@@ -13,6 +13,7 @@ public static class ZorvelGame
     {
         SharedInstances.Forget();
         GameSettings.Current = GameSettings.Load(options.ContentFolder, Environment.GetEnvironmentVariable);
+        SavedBindings.Load(world);
         if (options.Seed is { } seed)
             world.Random.Seed(seed);
         if (options.SongIndex is { } song)
@@ -28,7 +29,11 @@ public static class ZorvelGame
             .Select(level => SongList.Title(level < songNames.Count ? songNames[level] : null, level)).ToArray();
 
         // Build indices: Home 0, MainTemp 1.
-        world.Scenes.Register(HomeScene.Name, w => HomeScene.Build(w, songs, titles, options.UrlOpener));
+        world.Scenes.Register(HomeScene.Name, w =>
+        {
+            HomeScene.Build(w, songs, titles, options.UrlOpener);
+            OnlineServices.AddToMenu(w, options);
+        });
         world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard));
         if (options.Autoplay)
             world.InputFilter = new Autopilot(world).Drive;

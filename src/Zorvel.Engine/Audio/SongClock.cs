@@ -76,11 +76,22 @@ public sealed class SongClock
             moving = true;
             recent.Add((now, report - rate * now));
         }
-        recent.RemoveAll(r => now - r.Real > WindowSeconds);
+        // Loops, not lambdas: this runs every frame and must not allocate.
+        var highest = double.NegativeInfinity;
+        var kept = 0;
+        for (var i = 0; i < recent.Count; i++)
+        {
+            var r = recent[i];
+            if (now - r.Real > WindowSeconds)
+                continue;
+            recent[kept++] = r;
+            highest = Math.Max(highest, r.Offset);
+        }
+        recent.RemoveRange(kept, recent.Count - kept);
         if (!moving || recent.Count == 0)
             return Time;
 
-        var estimate = recent.Max(r => r.Offset) + rate * now;
+        var estimate = highest + rate * now;
         // A song that stopped moving keeps the clock near its last report.
         estimate = Math.Min(estimate, report + rate * StallSeconds);
         Time = Math.Max(Time, estimate);

@@ -11,6 +11,7 @@ namespace Zorvel.Engine.UI;
 /// </summary>
 internal sealed class ClickDispatcher
 {
+    private readonly List<UiDrawItem> walk = [];
     private Vector2 pressedAt;
     private float travelled;
 
@@ -43,13 +44,14 @@ internal sealed class ClickDispatcher
         return pixels / scale > ScrollRect.DragThreshold;
     }
 
-    public static UiButton? TopmostButtonAt(World world, Vector2 screenPoint)
+    public UiButton? TopmostButtonAt(World world, Vector2 screenPoint)
     {
         UiButton? topmost = null;
         foreach (var canvas in world.ActiveCanvases())
         {
             var point = canvas.ScreenToCanvas(screenPoint);
-            foreach (var item in UiDrawOrder.Walk(canvas.GameObject))
+            UiDrawOrder.Collect(canvas.GameObject, walk);
+            foreach (var item in walk)
             {
                 if (item.Object.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button &&
                     item.Object.GetComponent<UiRect>() is { } rect && rect.Contains(point) && item.ShowsPoint(point))
@@ -76,27 +78,31 @@ public readonly record struct UiDrawItem(SceneObject Object, float Alpha, UiClip
 /// <summary>Active UI objects in draw order (parents before children, siblings in order) with their group alpha and clip.</summary>
 public static class UiDrawOrder
 {
-    public static IEnumerable<UiDrawItem> Walk(SceneObject root) => Walk(root, 1f, null);
+    /// <summary>Fills <paramref name="into"/> (cleared first), so a walk every frame needs no new memory.</summary>
+    public static void Collect(SceneObject root, List<UiDrawItem> into)
+    {
+        into.Clear();
+        Collect(root, 1f, null, into);
+    }
 
-    private static IEnumerable<UiDrawItem> Walk(SceneObject obj, float alpha, UiClipRect? clip)
+    private static void Collect(SceneObject obj, float alpha, UiClipRect? clip, List<UiDrawItem> into)
     {
         if (!obj.ActiveInHierarchy)
-            yield break;
+            return;
         if (obj.GetComponent<FadingGroup>() is { Enabled: true } group)
         {
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             // A group faded out shows nothing and takes no clicks.
             if (alpha <= 0.001f)
-                yield break;
+                return;
         }
-        yield return new UiDrawItem(obj, alpha, clip);
+        into.Add(new UiDrawItem(obj, alpha, clip));
         if (obj.GetComponent<UiClip>() is { Enabled: true } && obj.GetComponent<UiRect>() is { } rect)
         {
             var own = UiClipRect.Of(rect);
             clip = clip is { } outer ? outer.Intersect(own) : own;
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            foreach (var item in Walk(child.Owner, alpha, clip))
-                yield return item;
+        foreach (var child in obj.Transform.Children)
+            Collect(child.Owner, alpha, clip, into);
     }
 }

@@ -74,6 +74,9 @@ public sealed class UiImage(Sprite sprite, Color color) : Component
         set => Change(ref bottomColor, value);
     }
 
+    /// <summary>A decoded picture drawn instead of the sprite, tinted by <see cref="Color"/>.</summary>
+    public Picture? Picture { get; set; }
+
     /// <summary>Line width for an outline only; 0 fills the shape.</summary>
     public float Outline { get; set; }
 

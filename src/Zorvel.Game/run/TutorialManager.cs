@@ -25,7 +25,7 @@ public sealed class TutorialManager : Component, IFrameUpdate
     public void Update()
     {
         var manager = GameManager.Instance!;
-        if (!World.Input.PointerWentDown)
+        if (!World.Input.TapWentDown)
         {
             manager.currentState = PlayerState.Tutorial;
             return;

@@ -37,7 +37,9 @@ public static class MainTempScene
 
         world.Spawn(BuildGenerator(platformBody, platformRim));
         var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
+        cameraHolder.AddChild(SpectrumBars.Build());
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
+        world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
         cameraHolder.AddComponent(new CameraFollow
         {
@@ -53,6 +55,7 @@ public static class MainTempScene
         GameOverPanelView.Build(canvas, manager);
         manager.RatingPanel = RatingPanelView.Build(canvas);
         var toast = ToastView.Build(canvas);
+        canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 
         var shake = camera.GetComponent<CameraShake>();
         manager.Vibrator = new DesktopVibrator(() => shake);
@@ -102,12 +105,14 @@ public static class MainTempScene
     private static SceneObject BuildThemeBackground(SceneObject cameraHolder, SceneObject canvas, Theme theme, Color[] colors)
     {
         var background = cameraHolder.AddChild(new SceneObject(theme.Name));
-        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom) { Fog = theme.Fog });
+        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom)
+        {
+            Fog = theme.Fog,
+            Orb = theme.Orb,
+            OrbCentre = RunSceneValues.OrbCentre,
+            OrbRadius = RunSceneValues.OrbRadius,
+        });
 
-        var orb = background.AddChild(new SceneObject("Orb"));
-        orb.Transform.LocalPosition = new Vector3(42f, 14f, 260f);
-        orb.Transform.LocalScale = new Vector3(26f);
-        orb.AddComponent(new MeshRenderer(MeshShape.Sphere, new Material(theme.Name + " orb", theme.Orb) { Glow = 1f }));
 
         background.SetActive(false);
         ThemeLook.Add(background, canvas, theme, colors);
@@ -131,6 +136,7 @@ public static class MainTempScene
         ball.AddComponent(new PlayerController
         {
             Speed = RunSceneValues.BallStartSpeed,
+            KeySteerSpeed = RunSceneValues.KeySteerUnitsPerSecond,
             targetpos = new Vector3(0f, RunSceneValues.BallHeight, RunSceneValues.FirstPlatformDistance),
             Camera = camera,
         });

@@ -32,6 +32,9 @@ public static class RunSceneValues
 
     public const float BallStartSpeed = 1f;
 
+    /// <summary>Sideways track units per second at speed 1 while a steering key or the stick is held: a lane in a sixth of a second.</summary>
+    public const float KeySteerUnitsPerSecond = 18f;
+
     /// <summary>Seconds between two stars of the game-over reveal.</summary>
     public const float StarDelay = 0.4f;
 
@@ -60,4 +63,17 @@ public static class RunSceneValues
 
     /// <summary>How strongly the theme's glows at the top and bottom of the screen tint the view.</summary>
     public const float ThemeGlowAlpha = 0.32f;
+
+    /// <summary>The spectrum row, relative to the camera rig: far down the track, at the horizon.</summary>
+    public static readonly Vector3 SpectrumPosition = new(0f, -6f, 170f);
+    public const float SpectrumBarScale = 2.4f;
+    /// <summary>Half the clear space left around the track, and the step between bars, in bar widths.</summary>
+    public const float SpectrumGap = 4f;
+    public const float SpectrumPitch = 1.5f;
+    public const float SpectrumMaxScale = 100f;
+    public static readonly Color SpectrumColor = Color.FromRgb(0x8FE8FF, 0.85f);
+
+    /// <summary>Where the theme's orb sits on the sky (fractions of the window) and its radius (of the shorter side).</summary>
+    public static readonly Vector2 OrbCentre = new(0.2f, 0.14f);
+    public const float OrbRadius = 0.085f;
 }

@@ -4,10 +4,15 @@ using Zorvel.Engine.Input;
 
 namespace Zorvel.Desktop.Hosting;
 
-/// <summary>The mouse as the finger (its wheel scrolls), Escape as the back key.</summary>
-internal static class PointerInput
+/// <summary>The mouse as the finger (its wheel scrolls), the keyboard and a gamepad through the bindings, and the window's focus.</summary>
+internal sealed class PointerInput
 {
-    public static InputState Sample(Vector2 renderSize)
+    private readonly RaylibControls controls = new();
+    private readonly InputComposer composer = new();
+    private bool wasAway = true;
+    private bool padsSeen;
+
+    public InputState Sample(Vector2 renderSize, InputBindings bindings)
     {
         // Mouse positions come in window units; the engine works in render pixels.
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -15,15 +20,15 @@ internal static class PointerInput
         var (down, up) = QuickClicks.Installed
             ? QuickClicks.Take()
             : ((bool)Raylib.IsMouseButtonPressed(MouseButton.Left), (bool)Raylib.IsMouseButtonReleased(MouseButton.Left));
-        return new InputState(
-            Raylib.GetMousePosition() * toPixels,
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            down,
-            up,
-            Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            Wheel = Raylib.GetMouseWheelMove(),
-        };
+        var padsChanged = controls.Sample();
+        // The first frame finds the pads already connected; that is no change.
+        padsChanged &= padsSeen;
+        padsSeen = true;
+        var away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        var focusLost = away && !wasAway;
+        wasAway = away;
+        var input = composer.Compose(Raylib.GetMousePosition() * toPixels, Raylib.IsMouseButtonDown(MouseButton.Left), down, up, bindings, controls);
+        return input with { FocusLost = focusLost, GamepadsChanged = padsChanged, Wheel = Raylib.GetMouseWheelMove() };
     }
 
     public static bool FullscreenToggled()

@@ -10,6 +10,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly MeshPainter meshes = new();
     private readonly SceneRenderer scene;
     private readonly MeshViewPainter meshViews;
+    private readonly PicturePainter pictures = new();
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
 
@@ -18,7 +19,7 @@ internal sealed class FrameRenderer : IDisposable
         scene = new SceneRenderer(meshes);
         meshViews = new MeshViewPainter(meshes);
         fonts = new FontSet(contentFolder);
-        ui = new UiRenderer(fonts, meshViews);
+        ui = new UiRenderer(fonts, meshViews, pictures);
     }
 
     public void Draw(World world, Vector2 screenSize)
@@ -30,6 +31,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         meshViews.Dispose();
+        pictures.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }

@@ -2,13 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Engine;
+using Zorvel.Engine.Core;
 using Zorvel.Engine.UI;
 
 namespace Zorvel.Desktop.Ui;
 
 /// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
-internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
+internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, PicturePainter pictures)
 {
+    private readonly List<UiDrawItem> walk = [];
+
     public void Draw(World world, Vector2 screenSize)
     {
         // Fans and strokes come in either winding; culling would drop half of them.
@@ -17,8 +20,9 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
         foreach (var canvas in world.ActiveCanvases())
         {
             var (scale, offset) = canvas.Fit(screenSize);
+            UiDrawOrder.Collect(canvas.GameObject, walk);
             UiClipRect? clip = null;
-            foreach (var item in UiDrawOrder.Walk(canvas.GameObject))
+            foreach (var item in walk)
             {
                 var (obj, alpha) = item;
                 if (item.Clip != clip)
@@ -34,7 +38,10 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews)
                 if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 {
                     var pivot = rect.CanvasPoint * scale + offset;
-                    SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
+                    if (image.Picture is { } picture)
+                        pictures.Draw(image, picture, topLeft, size, alpha);
+                    else
+                        SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
                 }
                 if (obj.GetComponent<UiMeshView>() is { IsActiveAndEnabled: true } view)
                     meshViews.Draw(view, topLeft, size, alpha);

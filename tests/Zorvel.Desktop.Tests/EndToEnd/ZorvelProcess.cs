@@ -34,17 +34,21 @@ internal static class ZorvelProcess
 
     private static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Zorvel.dll");
 
-    public static (int ExitCode, string Out, string Error) Run(bool windowed, params string[] args)
+    public static (int ExitCode, string Out, string Error) Run(bool windowed, params string[] args) => Run(_ => { }, windowed, args);
+
+    /// <param name="prepare">Changes the environment or the working folder of the run.</param>
+    public static (int ExitCode, string Out, string Error) Run(Action<ProcessStartInfo> prepare, bool windowed, params string[] args)
     {
         // A virtual screen keeps the run off the desktop and its size independent of the real monitor.
         return windowed && XvfbRun is not null
-            ? Start(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost, ExecutablePath, .. args])
-            : Start(DotnetHost, [ExecutablePath, .. args]);
+            ? Start(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost, ExecutablePath, .. args], prepare)
+            : Start(DotnetHost, [ExecutablePath, .. args], prepare);
     }
 
-    private static (int ExitCode, string Out, string Error) Start(string program, string[] args)
+    private static (int ExitCode, string Out, string Error) Start(string program, string[] args, Action<ProcessStartInfo>? prepare = null)
     {
         var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = true, RedirectStandardError = true };
+        prepare?.Invoke(start);
         foreach (var a in args)
             start.ArgumentList.Add(a);
 

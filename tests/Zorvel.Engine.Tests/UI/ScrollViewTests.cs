@@ -99,7 +99,9 @@ public class ScrollViewTests
         host.Frame();
 
         Assert.Empty(clicks);
-        var row3 = UiDrawOrder.Walk(host.World.Roots[0]).Single(item => item.Object.Name == "Row3");
+        var walk = new List<UiDrawItem>();
+        UiDrawOrder.Collect(host.World.Roots[0], walk);
+        var row3 = walk.Single(item => item.Object.Name == "Row3");
         Assert.Equal(new UiClipRect(new Vector2(70f, ViewTop), new Vector2(400f, 300f)), row3.Clip);
     }
 

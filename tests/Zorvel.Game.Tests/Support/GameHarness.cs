@@ -28,7 +28,7 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> log = [];
 
     private GameHarness(string blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
-        float? physicsStep, IClipboard? clipboard)
+        float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store)
     {
         Log.WriteToStandardError = false;
         logSubscription = Log.Listen(line =>
@@ -37,7 +37,7 @@ public sealed class GameHarness : IDisposable
                 log.Add(line);
         });
 
-        Prefs = new MemoryPreferenceStore();
+        Prefs = store ?? new MemoryPreferenceStore();
         seedPrefs?.Invoke(Prefs);
         Audio = new HeadlessAudioDevice();
         World = new World(Prefs, Audio, new MemoryTextResources().Add("Blocks", blocks));
@@ -84,9 +84,10 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Boots and runs frames until the run scene has started and waits in the tutorial.</summary>
     public static GameHarness StartRun(string blocks = SmallBlocks, int seed = 7, Action<IPreferenceStore>? prefs = null,
-        float songSeconds = 60f, bool autoplay = false, float? physicsStep = null, IClipboard? clipboard = null)
+        float songSeconds = 60f, bool autoplay = false, float? physicsStep = null, IClipboard? clipboard = null,
+        MemoryPreferenceStore? store = null)
     {
-        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay, physicsStep, clipboard);
+        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay, physicsStep, clipboard, store);
         harness.WaitForRunScene();
         return harness;
     }
