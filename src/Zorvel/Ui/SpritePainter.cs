@@ -26,7 +26,7 @@ internal static class SpritePainter
             var (iconTopLeft, side) = Square(topLeft, size);
             var color = image.Color.ToRaylib(alpha);
             if (color.A > 0)
-                IconPainter.Draw(image.Sprite, iconTopLeft, side, color);
+                IconPainter.Draw(image.Sprite, iconTopLeft, side, color, radians);
             return;
         }
 
