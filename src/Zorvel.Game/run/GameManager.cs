@@ -87,6 +87,9 @@ public sealed partial class GameManager : Component, IFrameUpdate
         generator.ZposList = SelectedBeatList();
         World.Preferences.Set(PrefKeys.StartFrom, 0);
         generator.CreateFirstPlan();
+        // The scene is built afresh, so the HUD and the ball show the saved values from the first frame.
+        ApplySelectedSkin();
+        updatecoin();
     }
 
     /// <summary>
