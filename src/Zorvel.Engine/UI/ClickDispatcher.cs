@@ -3,7 +3,7 @@ using Zorvel.Engine.Input;
 
 namespace Zorvel.Engine.UI;
 
-/// <summary>Turns pointer presses and releases into button clicks on the topmost button under the pointer.</summary>
+/// <summary>Turns pointer presses and releases into button clicks on the topmost button under the pointer, unless a modal panel covers it.</summary>
 internal sealed class ClickDispatcher
 {
     private UiButton? pressed;
@@ -31,9 +31,13 @@ internal sealed class ClickDispatcher
             UiDrawOrder.Collect(canvas.GameObject, walk);
             foreach (var (obj, _) in walk)
             {
-                if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button &&
-                    obj.GetComponent<UiRect>() is { } rect && rect.Contains(point))
+                if (obj.GetComponent<UiRect>() is not { } rect || !rect.Contains(point))
+                    continue;
+                // Later in the walk is drawn on top: a modal panel there hides the buttons beneath.
+                if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button)
                     topmost = button;
+                else if (rect.BlocksClicks)
+                    topmost = null;
             }
         }
         return topmost;
