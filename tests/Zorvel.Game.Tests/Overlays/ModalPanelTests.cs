@@ -42,7 +42,7 @@ public class ModalPanelTests
         Assert.Equal(0, game.Prefs.Get(PrefKeys.StartFrom));
         Assert.Equal(1, game.World.Scenes.LoadCount);
 
-        Click(game, ScreenPoint(game, "LaterButton"));
+        Click(game, ScreenPoint(game, "RateNoButton"));
         Assert.False(game.Manager.RatingPanel.ActiveSelf);
         Click(game, restart);
         Assert.Equal(1, game.Prefs.Get(PrefKeys.StartFrom));
