@@ -23,9 +23,14 @@ public static class SharedInstances
         Platform.SaveProblemNotice.Told = false;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
+        CanvasManager.userDialog = false;
+        CanvasManager.IsAddShow = false;
+        DailyRewardController.Instance = null;
         AllMobileAds.Instent = null;
         AllMobileAds.NeedReward = false;
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
+        MotionEffects.instance = null;
+        MotionEffects.ReduceMotion = false;
     }
 }

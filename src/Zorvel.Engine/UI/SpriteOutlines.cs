@@ -8,6 +8,9 @@ namespace Zorvel.Engine.UI;
 /// </summary>
 public static class SpriteOutlines
 {
+    /// <summary>How far a halo reaches past its rectangle, as a fraction of the short side.</summary>
+    public const float HaloReach = 0.06f;
+
     private static readonly Vector2[] UnitRectangle = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
     private static readonly Vector2[] UnitGem = [new(0.24f, 0.1f), new(0.76f, 0.1f), new(1f, 0.38f), new(0.5f, 0.96f), new(0f, 0.38f)];
 
@@ -28,6 +31,10 @@ public static class SpriteOutlines
                 return true;
             case Sprite.Circle:
                 Ellipse(topLeft, size, points);
+                return true;
+            case Sprite.Halo:
+                var reach = new Vector2(MathF.Min(size.X, size.Y) * HaloReach);
+                RoundedRectangle(topLeft - reach, size + 2f * reach, MathF.Min(MathF.Min(size.X, size.Y) / 2f, cornerRadius) + reach.X, points);
                 return true;
             case Sprite.Diamond:
                 Place(topLeft, size, UnitGem, points);

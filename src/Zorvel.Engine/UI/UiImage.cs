@@ -34,6 +34,9 @@ public enum Sprite
     Gift,
     DiscOn,
     DiscOff,
+
+    /// <summary>A rounded rectangle reaching a little past its rectangle: behind a card of the same rectangle it shows as a frame.</summary>
+    Halo,
 }
 
 /// <summary>

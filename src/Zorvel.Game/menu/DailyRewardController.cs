@@ -17,10 +17,9 @@ public sealed class DailyRewardController : Component
     public int minRewardValue = 20;
     public int maxRewardValue = 50;
 
-    /// <summary>Where "now" and the local time zone come from; tests give a fake clock.</summary>
-    public TimeProvider Clock = TimeProvider.System;
-
     private string? reportedDamage;
+
+    private TimeProvider Clock => World.Clock;
 
     public TimeSpan RewardInterval => new(rewardIntervalHours, rewardIntervalMinutes, rewardIntervalSeconds);
 

@@ -44,4 +44,21 @@ public static class HomeSceneValues
     public static readonly Color Coin = Color.FromRgb(0xFFD447);
     public static readonly Color Video = Color.FromRgb(0xFF4FD8);
     public static readonly Color Play = Color.FromRgb(0x36E27F);
+
+    // The ball shop: the live preview, the buy/equip buttons and a grid of four cells a row.
+    public static readonly Vector2 PreviewPosition = new(CentreX, 312f);
+    public static readonly Vector2 PreviewSize = new(210f, 210f);
+    public static readonly Vector2 BallStatusPosition = new(CentreX, 484f);
+    public static readonly Vector2 BallStatusButtonSize = new(250f, 76f);
+    public static readonly Vector2 BallListPosition = new(CentreX, 734f);
+    public static readonly Vector2 BallListSize = new(510f, 388f);
+    public const int BallColumns = 4;
+    public const float BallCellSpacing = 124f;
+    public static readonly Vector2 BallCellSize = new(108f, 108f);
+    public static readonly Color CellCard = Color.FromRgb(0x1B2150, 0.95f);
+    public static readonly Color CellFrame = Color.FromRgb(0x3DE0FF);
+
+    // The daily reward's payout card.
+    public const float RewardCardY = 470f;
+    public static readonly Vector2 RewardCardSize = new(440f, 430f);
 }

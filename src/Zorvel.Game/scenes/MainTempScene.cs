@@ -15,7 +15,7 @@ public static class MainTempScene
 {
     public const string Name = "MainTemp";
 
-    public static void Build(World world, IClipboard clipboard)
+    public static void Build(World world, IClipboard clipboard, IUrlOpener urlOpener)
     {
         var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
         // One body for every platform, so one colour tween recolours them all, new ones included.
@@ -37,7 +37,9 @@ public static class MainTempScene
 
         world.Spawn(BuildGenerator(platformBody, platformRim));
         var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
+        cameraHolder.AddChild(SpectrumBars.Build());
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
+        world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
         cameraHolder.AddComponent(new CameraFollow
         {
@@ -52,7 +54,7 @@ public static class MainTempScene
         manager.NoBeatListPanel = NoBeatListView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);
         GameOverPanelView.Build(canvas, manager);
-        manager.RatingPanel = RatingPanelView.Build(canvas);
+        manager.RatingPanel = RatingPanelView.Build(canvas, urlOpener);
         var toast = ToastView.Build(canvas);
         canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 
@@ -104,12 +106,14 @@ public static class MainTempScene
     private static SceneObject BuildThemeBackground(SceneObject cameraHolder, SceneObject canvas, Theme theme, Color[] colors)
     {
         var background = cameraHolder.AddChild(new SceneObject(theme.Name));
-        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom) { Fog = theme.Fog });
+        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom)
+        {
+            Fog = theme.Fog,
+            Orb = theme.Orb,
+            OrbCentre = RunSceneValues.OrbCentre,
+            OrbRadius = RunSceneValues.OrbRadius,
+        });
 
-        var orb = background.AddChild(new SceneObject("Orb"));
-        orb.Transform.LocalPosition = new Vector3(42f, 14f, 260f);
-        orb.Transform.LocalScale = new Vector3(26f);
-        orb.AddComponent(new MeshRenderer(MeshShape.Sphere, new Material(theme.Name + " orb", theme.Orb) { Glow = 1f }));
 
         background.SetActive(false);
         ThemeLook.Add(background, canvas, theme, colors);

@@ -63,4 +63,17 @@ public static class RunSceneValues
 
     /// <summary>How strongly the theme's glows at the top and bottom of the screen tint the view.</summary>
     public const float ThemeGlowAlpha = 0.32f;
+
+    /// <summary>The spectrum row, relative to the camera rig: far down the track, at the horizon.</summary>
+    public static readonly Vector3 SpectrumPosition = new(0f, -6f, 170f);
+    public const float SpectrumBarScale = 2.4f;
+    /// <summary>Half the clear space left around the track, and the step between bars, in bar widths.</summary>
+    public const float SpectrumGap = 4f;
+    public const float SpectrumPitch = 1.5f;
+    public const float SpectrumMaxScale = 100f;
+    public static readonly Color SpectrumColor = Color.FromRgb(0x8FE8FF, 0.85f);
+
+    /// <summary>Where the theme's orb sits on the sky (fractions of the window) and its radius (of the shorter side).</summary>
+    public static readonly Vector2 OrbCentre = new(0.2f, 0.14f);
+    public const float OrbRadius = 0.085f;
 }

@@ -32,7 +32,10 @@ internal sealed class SceneRenderer
         var backdrop = FirstActive(world.LiveComponents<Backdrop>());
         Raylib.ClearBackground((camera?.Background ?? EngineColor.Black).ToRaylib());
         if (backdrop is not null)
+        {
             Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, backdrop.Top.ToRaylib(), backdrop.Bottom.ToRaylib());
+            DrawOrb(backdrop, screenSize);
+        }
         if (camera is null)
             return;
 
@@ -72,6 +75,19 @@ internal sealed class SceneRenderer
             foreach (var obj in view.GameObject.SelfAndDescendants())
                 if (obj.GetComponent<MeshRenderer>() is { } renderer)
                     inMeshViews.Add(renderer);
+    }
+
+    /// <summary>Sized by the window's shorter side, so it is a circle at any size; a soft halo around it.</summary>
+    private static void DrawOrb(Backdrop backdrop, Vector2 screenSize)
+    {
+        if (backdrop.Orb is not { } orb)
+            return;
+        var pulse = Math.Clamp(backdrop.OrbPulse, 0f, 1f);
+        var radius = backdrop.OrbRadius * MathF.Min(screenSize.X, screenSize.Y) * (1f + 0.14f * pulse);
+        var centre = backdrop.OrbCentre * screenSize;
+        var halo = orb.WithAlpha(orb.A * (0.22f + 0.3f * pulse));
+        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius * 2.4f, halo.ToRaylib(), orb.WithAlpha(0f).ToRaylib());
+        Raylib.DrawCircleV(centre, radius, orb.ToRaylib());
     }
 
     private static Backdrop? FirstActive(ListView<Backdrop> backdrops)

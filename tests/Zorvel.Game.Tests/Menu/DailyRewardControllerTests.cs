@@ -20,9 +20,9 @@ public class DailyRewardControllerTests
         {
             if (zone is not null)
                 Clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
-            var world = new World(Prefs);
+            var world = new World(Prefs) { Clock = Clock };
             var holder = new SceneObject("DailyReward");
-            Reward = holder.AddComponent(new DailyRewardController { Clock = Clock });
+            Reward = holder.AddComponent(new DailyRewardController());
             world.Spawn(holder);
         }
 

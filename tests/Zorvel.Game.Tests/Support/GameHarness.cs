@@ -9,6 +9,7 @@ using Zorvel.Engine.Hosting;
 using Zorvel.Engine.Resources;
 using Zorvel.Game;
 using Zorvel.Game.AudioLook;
+using Zorvel.Game.Menu;
 using Zorvel.Game.Platform;
 using Zorvel.Game.Run;
 using Zorvel.Game.Track;
@@ -28,7 +29,7 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> log = [];
 
     private GameHarness(string? blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
-        float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store)
+        float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store, bool startInRun = true, TimeProvider? clock = null)
     {
         Log.WriteToStandardError = false;
         logSubscription = Log.Listen(line =>
@@ -45,6 +46,8 @@ public sealed class GameHarness : IDisposable
             texts.Add("Blocks", blocks);
         World = new World(Prefs, Audio, texts);
         World.LoadClip = name => new AudioClip(name, "", 0.3f);
+        if (clock is not null)
+            World.Clock = clock;
         SongClip = new AudioClip("songs/00-fixture", "", songSeconds);
         if (physicsStep is { } step)
             World.Time.FixedDeltaTime = step;
@@ -54,13 +57,17 @@ public sealed class GameHarness : IDisposable
             ContentFolder = "no-content",
             Seed = seed,
             Autoplay = autoplay,
-            StartInRun = true,
+            StartInRun = startInRun,
             Clipboard = clipboard ?? new NoClipboard(),
+            UrlOpener = Opener,
         });
     }
 
     public World World { get; }
     public HeadlessHost Host { get; }
+
+    /// <summary>Every address the game asked to open.</summary>
+    public RecordingUrlOpener Opener { get; } = new();
     public HeadlessAudioDevice Audio { get; }
     public MemoryPreferenceStore Prefs { get; }
 
@@ -104,6 +111,18 @@ public sealed class GameHarness : IDisposable
         harness.Host.RunFor(SettleSeconds);
         return harness;
     }
+
+    /// <summary>Boots into the menu and runs until it has set itself up (half a second after it opens).</summary>
+    public static GameHarness StartHome(Action<IPreferenceStore>? prefs = null, TimeProvider? clock = null, int seed = 7)
+    {
+        var harness = new GameHarness(SmallBlocks, seed, prefs, 60f, autoplay: false, physicsStep: null, clipboard: null, store: null,
+            startInRun: false, clock: clock);
+        if (!harness.Host.RunUntil(() => CanvasManager.instance is { BackBtnAction: not null }, 5d))
+            throw new InvalidOperationException("the menu did not set itself up");
+        return harness;
+    }
+
+    public CanvasManager Menu => CanvasManager.instance ?? throw new InvalidOperationException("no menu manager");
 
     /// <summary>Time for the opening platforms' slide-in to finish.</summary>
     public const double SettleSeconds = 0.3;
