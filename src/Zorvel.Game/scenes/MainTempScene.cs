@@ -41,6 +41,7 @@ public static class MainTempScene
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
         world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
+        world.Spawn(TubeGate.Build());
         cameraHolder.AddComponent(new CameraFollow
         {
             fixedX = 0f,
