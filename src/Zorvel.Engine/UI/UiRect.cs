@@ -39,7 +39,7 @@ public sealed class UiRect(Vector2 size) : Component
     {
         get
         {
-            if (FillsScreen && OwnCanvas() is { } canvas)
+            if (FillsScreen && Canvas.Around(GameObject) is { } canvas)
             {
                 var screen = World.Screen.Size;
                 var (scale, offset) = canvas.Fit(screen);
@@ -48,14 +48,6 @@ public sealed class UiRect(Vector2 size) : Component
             var size = ScaledSize;
             return (CanvasPoint - Pivot * size, size);
         }
-    }
-
-    private Canvas? OwnCanvas()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-            if (t.Owner.GetComponent<Canvas>() is { } canvas)
-                return canvas;
-        return null;
     }
 
     public bool Contains(Vector2 canvasPoint)
