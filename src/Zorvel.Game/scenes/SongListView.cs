@@ -28,7 +28,8 @@ public static class SongListView
             row.Transform.LocalPosition = new Vector3(0f, V.LevelRowSpacing * (level + 0.5f), 0f);
             Label(row, level, songNames);
             var index = level;
-            row.GetComponent<UiButton>()!.OnClick(() => manager.LevelSelection(index));
+            var choose = row.GetComponent<UiButton>()!.OnClick(() => manager.LevelSelection(index));
+            choose.DefaultFocus = level == 0;
             row.Transform.FindChild("DiskImagePlayPause")!.Owner.GetComponent<UiButton>()!.OnClick(() => manager.PlayPerticularSound(row));
         }
         content.AddComponent(new LevelLOckUnlockerHandler());

@@ -41,9 +41,21 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }
+            if (world.Focus.Focused is { } focused && RootOf(focused.Transform) == canvas.Transform)
+                FocusRing.Draw(focused, scale, offset, RingColor, RingHalo);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static readonly Raylib_cs.Color RingColor = new(0x3D, 0xE0, 0xFF, 0xFF);
+    private static readonly Raylib_cs.Color RingHalo = new(0x3D, 0xE0, 0xFF, 0x50);
+
+    private static Zorvel.Engine.Core.Transform RootOf(Zorvel.Engine.Core.Transform transform)
+    {
+        while (transform.Parent is { } parent)
+            transform = parent;
+        return transform;
     }
 
     private static float TurnAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
