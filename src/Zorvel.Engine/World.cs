@@ -22,11 +22,19 @@ namespace Zorvel.Engine;
 public sealed class World
 {
     private readonly List<SceneObject> roots = [];
-    private readonly List<Component> live = [];
+    private readonly LiveComponentIndex live = new();
     private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startsDue = [];
+    private readonly List<IFrameUpdate> frameCalls = [];
+    private readonly List<IPhysicsUpdate> stepCalls = [];
+    private readonly List<Canvas> activeCanvases = [];
+    private readonly List<SceneObject> destroying = [];
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly ClickDispatcher clicks = new();
     private double accumulator;
+    private InputState frameInput;
+    private bool downUnseenByStep;
+    private bool upUnseenByStep;
 
     public World(IPreferenceStore? preferences = null, IAudioDevice? audio = null, ITextResources? texts = null)
     {
@@ -38,6 +46,9 @@ public sealed class World
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The wall clock and the local time zone, for schedules that outlive a launch; tests give a fake one.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
     public GameRandom Random { get; } = new();
     public Screen Screen { get; } = new();
     public PhysicsWorld Physics { get; } = new();
@@ -51,7 +62,11 @@ public sealed class World
     /// <summary>Audio clips by name ("songs/00-name", "sfx/click"); null when the file is missing.</summary>
     public Func<string, AudioClip?> LoadClip { get; set; } = _ => null;
 
-    /// <summary>The input sampled at the start of the current frame.</summary>
+    /// <summary>
+    /// The input sampled at the start of the current frame. Inside a physics step the pointer's
+    /// press and release are the ones no step has seen yet, so a frame without a step (the music
+    /// clock holding) loses neither, and a frame with several steps shows them to the first only.
+    /// </summary>
     public InputState Input { get; private set; }
 
     /// <summary>
@@ -60,10 +75,19 @@ public sealed class World
     /// </summary>
     public Func<InputState, InputState>? InputFilter { get; set; }
 
+    /// <summary>The keys and gamepad buttons of each action; hosts read them to compose the input.</summary>
+    public InputBindings Bindings { get; } = new();
+
     /// <summary>While the song it names plays, scaled time follows the song's play position.</summary>
     public SongFollower MusicClock { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the application after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application once the current frame is done.</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>
     /// Runs one frame. The order, once and for all:
@@ -87,22 +111,29 @@ public sealed class World
         Time.RealTime += realDeltaSeconds;
         Time.UnscaledDeltaTime = real;
 
-        Input = InputFilter is { } filter ? filter(input) : input;
+        frameInput = InputFilter is { } filter ? filter(input) : input;
+        KeepEdgesForTheNextStep(frameInput);
 
         accumulator += scaled;
         while (accumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0f)
         {
             accumulator -= Time.FixedDeltaTime;
+            Input = frameInput with { PointerWentDown = downUnseenByStep, PointerWentUp = upUnseenByStep };
+            downUnseenByStep = upUnseenByStep = false;
             PhysicsStep();
         }
+        Input = frameInput;
 
         Time.DeltaTime = scaled;
         Time.Time += scaled;
         RunPendingStarts();
         clicks.Dispatch(this, Input);
-        foreach (var component in Snapshot<IFrameUpdate>())
-            if (IsCallable(component))
-                ((IFrameUpdate)component).Update();
+        // Copied first: a call-in may add or destroy components.
+        frameCalls.Clear();
+        frameCalls.AddRange(live.Of<IFrameUpdate>());
+        foreach (var component in frameCalls)
+            if (IsCallable((Component)component))
+                component.Update();
 
         Routines.ResumeFrameWaits();
         Tweens.Tick(scaled, real);
@@ -118,6 +149,28 @@ public sealed class World
             Preferences.Flush();
     }
 
+    /// <summary>
+    /// A later press supersedes an earlier release; a release keeps the press before it (a tap).
+    /// A frame with both ends where the pointer ends: held means released, then pressed again.
+    /// </summary>
+    private void KeepEdgesForTheNextStep(InputState sampled)
+    {
+        if (sampled.PointerWentDown && sampled.PointerHeld)
+        {
+            downUnseenByStep = true;
+            upUnseenByStep = false;
+        }
+        else if (sampled.PointerWentUp)
+        {
+            downUnseenByStep |= sampled.PointerWentDown;
+            upUnseenByStep = true;
+        }
+        else if (sampled.PointerWentDown)
+        {
+            downUnseenByStep = true;
+        }
+    }
+
     private void PhysicsStep()
     {
         Time.PhysicsStepCount++;
@@ -127,10 +180,12 @@ public sealed class World
         try
         {
             RunPendingStarts();
-            foreach (var component in Snapshot<IPhysicsUpdate>())
-                if (IsCallable(component))
-                    ((IPhysicsUpdate)component).FixedUpdate();
-            Physics.Step(live.OfType<Collider>().ToList(), live.OfType<Rigidbody>().ToList(), Time.FixedDeltaTime);
+            stepCalls.Clear();
+            stepCalls.AddRange(live.Of<IPhysicsUpdate>());
+            foreach (var component in stepCalls)
+                if (IsCallable((Component)component))
+                    component.FixedUpdate();
+            Physics.Step(live.Of<Collider>(), live.Of<Rigidbody>(), Time.FixedDeltaTime);
             Routines.ResumePhysicsStep();
         }
         finally
@@ -180,16 +235,60 @@ public sealed class World
     }
 
     /// <summary>The first active object with that name, depth first in root order.</summary>
-    public SceneObject? Find(string name) =>
-        roots.ToArray().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+            if (FindIn(root, name) is { } found)
+                return found;
+        return null;
+    }
 
-    public IEnumerable<Canvas> ActiveCanvases() =>
-        live.OfType<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToArray();
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (obj.Name == name)
+            return obj;
+        foreach (var child in obj.Transform.Children)
+            if (FindIn(child.Owner, name) is { } found)
+                return found;
+        return null;
+    }
+
+    /// <summary>The active canvases in draw order (by sort order, then by age); valid until the next call.</summary>
+    public ListView<Canvas> ActiveCanvases()
+    {
+        activeCanvases.Clear();
+        foreach (var canvas in live.Of<Canvas>())
+        {
+            if (!canvas.IsActiveAndEnabled)
+                continue;
+            // Insertion keeps canvases of equal order in the order they came alive.
+            var at = activeCanvases.Count;
+            while (at > 0 && activeCanvases[at - 1].SortOrder > canvas.SortOrder)
+                at--;
+            activeCanvases.Insert(at, canvas);
+        }
+        return new ListView<Canvas>(activeCanvases);
+    }
 
     /// <summary>The camera things are drawn from: the first active one.</summary>
-    public Camera? MainCamera => live.OfType<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in live.Of<Camera>())
+                if (camera.IsActiveAndEnabled)
+                    return camera;
+            return null;
+        }
+    }
 
-    public IEnumerable<T> LiveComponents<T>() where T : class => live.OfType<T>();
+    /// <summary>The live components of a type, in the order they came alive; not to be walked while components come or go.</summary>
+    public ListView<T> LiveComponents<T>() where T : class => new(live.Of<T>());
+
+    /// <summary>An object moved in the tree: the body a collider moves with may have changed.</summary>
+    internal void HierarchyChanged() => Physics.BodiesChanged();
 
     internal void AttachRoot(SceneObject obj) => roots.Add(obj);
 
@@ -211,29 +310,41 @@ public sealed class World
             Activate(obj);
     }
 
+    // Activation, deactivation and destroys walk the tree by index, so an object coming or going
+    // costs no memory beyond its own. A call-in that adds components or children there is safe:
+    // those are activated by their own addition, and met again here only in their new state.
     internal void Activate(SceneObject obj)
     {
-        foreach (var o in ActiveSubtree(obj))
+        if (!obj.ActiveInHierarchy)
+            return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            foreach (var component in o.Components.ToArray())
+            var component = components[i];
+            if (component.State == ComponentState.Constructed)
             {
-                if (component.State == ComponentState.Constructed)
-                {
-                    live.Add(component);
-                    component.RunAwake();
-                }
-                if (o.ActiveInHierarchy)
-                    RefreshEnabled(component);
+                live.Add(component);
+                if (component is Collider or Rigidbody)
+                    Physics.BodiesChanged();
+                component.RunAwake();
             }
+            if (obj.ActiveInHierarchy)
+                RefreshEnabled(component);
         }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Activate(children[i].Owner);
     }
 
     internal void Deactivate(SceneObject obj)
     {
-        foreach (var o in obj.SelfAndDescendants())
-            foreach (var component in o.Components.ToArray())
-                if (component.IsEnabledCalled)
-                    component.RunDisable();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].IsEnabledCalled)
+                components[i].RunDisable();
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Deactivate(children[i].Owner);
     }
 
     internal void RefreshEnabled(Component component)
@@ -260,53 +371,43 @@ public sealed class World
             DestroyTree(root);
     }
 
-    private static IEnumerable<SceneObject> ActiveSubtree(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy)
-            yield break;
-        yield return obj;
-        foreach (var child in obj.Transform.Children.ToArray())
-            foreach (var o in ActiveSubtree(child.Owner))
-                yield return o;
-    }
-
     private void RunPendingStarts()
     {
         while (pendingStart.Count > 0)
         {
             // An object destroyed before its first frame never gets one.
             pendingStart.RemoveAll(c => c.GameObject.IsDestroyQueued);
-            var due = pendingStart.Where(c => c.IsActiveAndEnabled && c.State == ComponentState.Created).ToList();
+            startsDue.Clear();
+            foreach (var component in pendingStart)
+                if (component.IsActiveAndEnabled && component.State == ComponentState.Created)
+                    startsDue.Add(component);
             pendingStart.RemoveAll(c => c.State != ComponentState.Created || c.IsActiveAndEnabled);
-            if (due.Count == 0)
+            if (startsDue.Count == 0)
                 return;
-            foreach (var component in due)
+            foreach (var component in startsDue)
                 if (component.State == ComponentState.Created && component.IsActiveAndEnabled)
                     component.RunStart();
         }
     }
-
-    private Component[] Snapshot<T>() => live.Where(c => c is T).ToArray();
 
     private static bool IsCallable(Component component) =>
         component.State == ComponentState.Started && component.IsActiveAndEnabled;
 
     private void CommitDestroys()
     {
-        while (pendingDestroy.Count > 0)
-        {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var obj in batch)
-                if (!obj.IsDestroyed)
-                    DestroyTree(obj);
-        }
+        // A destroy call-in may queue more; they are committed in the same pass, in order.
+        for (var i = 0; i < pendingDestroy.Count; i++)
+            if (!pendingDestroy[i].IsDestroyed)
+                DestroyTree(pendingDestroy[i]);
+        pendingDestroy.Clear();
     }
 
     private void DestroyTree(SceneObject obj)
     {
         Deactivate(obj);
-        var all = obj.SelfAndDescendants().ToArray();
+        // Destroys are queued, so one list serves them all; a destroy call-in that still nests one gets its own.
+        var all = destroying.Count == 0 ? destroying : [];
+        CollectTree(obj, all);
         foreach (var o in all)
         {
             foreach (var component in o.Components)
@@ -314,6 +415,8 @@ public sealed class World
                 if (component.State != ComponentState.Destroyed)
                     component.RunDestroy();
                 live.Remove(component);
+                if (component is Collider or Rigidbody)
+                    Physics.BodiesChanged();
                 pendingStart.Remove(component);
             }
             Routines.StopOwnedBy(o);
@@ -323,9 +426,17 @@ public sealed class World
             o.IsDestroyed = true;
             o.SetWorld(null);
         }
+        all.Clear();
         if (obj.Transform.Parent is null)
             roots.Remove(obj);
         else
             obj.Transform.DetachFromParentForDestroy();
+    }
+
+    private static void CollectTree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+            CollectTree(child.Owner, into);
     }
 }

@@ -1,3 +1,4 @@
+using Zorvel.Engine.UI;
 using Zorvel.Game.Platform;
 
 namespace Zorvel.Game;
@@ -8,8 +9,11 @@ public sealed record GameOptions
     /// <summary>The shipped content: Blocks.txt, songs/, sfx/, fonts/.</summary>
     public string ContentFolder { get; init; } = "content";
 
-    /// <summary>Song to play, written as the song list would; null keeps the saved one.</summary>
+    /// <summary>Song to play, written as the song list would, straight into a run; null keeps the saved one.</summary>
     public int? SongIndex { get; init; }
+
+    /// <summary>Opens a run of the saved song instead of the menu (implied by <see cref="SongIndex"/>).</summary>
+    public bool StartInRun { get; init; }
 
     /// <summary>Seed of the shared random generator for repeatable demos and tests; null leaves it unseeded.</summary>
     public int? Seed { get; init; }
@@ -19,4 +23,15 @@ public sealed record GameOptions
 
     /// <summary>The system clipboard the share button copies into; the desktop host gives its own.</summary>
     public IClipboard Clipboard { get; init; } = new NoClipboard();
+
+    /// <summary>The network the online services use; the desktop host gives a real one.</summary>
+    public IWebClient Web { get; init; } = new OfflineWebClient();
+
+    /// <summary>Decodes downloaded pictures; the desktop host decodes through its renderer.</summary>
+    public IPictureDecoder Pictures { get; init; } = new NoPictureDecoder();
+
+    /// <summary>The applications installed beside the game.</summary>
+    public IInstalledApps InstalledApps { get; init; } = new NoInstalledApps();
+    /// <summary>Opens the store pages; the desktop host gives the system's opener.</summary>
+    public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
 }

@@ -1,6 +1,7 @@
 using Zorvel.Game.AudioLook;
 using Zorvel.Game.Menu;
 using Zorvel.Game.Run;
+using Zorvel.Game.Services;
 using Zorvel.Game.Track;
 
 namespace Zorvel.Game;
@@ -19,5 +20,16 @@ public static class SharedInstances
         PlayerController.instance = null;
         TutorialManager.instance = null;
         CanvasManager.instance = null;
+        Platform.SaveProblemNotice.Told = false;
+        CanvasManager.CurrentSelectedLevel = 0;
+        CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
+        CanvasManager.IsAddShow = false;
+        DailyRewardController.Instance = null;
+        AllMobileAds.Instent = null;
+        AllMobileAds.NeedReward = false;
+        Leaderboard.Instent = null;
+        AudioLook.BGDesign.instace = null;
+        MotionEffects.instance = null;
+        MotionEffects.ReduceMotion = false;
     }
 }

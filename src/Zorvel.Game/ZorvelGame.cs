@@ -13,6 +13,7 @@ public static class ZorvelGame
     {
         SharedInstances.Forget();
         GameSettings.Current = GameSettings.Load(options.ContentFolder, Environment.GetEnvironmentVariable);
+        SavedBindings.Load(world);
         if (options.Seed is { } seed)
             world.Random.Seed(seed);
         if (options.SongIndex is { } song)
@@ -21,13 +22,24 @@ public static class ZorvelGame
             world.Preferences.Set(PrefKeys.LevelNo, song);
         }
 
-        // Build indices: Home 0, MainTemp 1; the executable still opens the run scene first.
-        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        var songNames = SongList.ClipNames(options.ContentFolder);
+        var songs = Enumerable.Range(0, LevelLOckUnlockerHandler.LevelCount)
+            .Select(level => level < songNames.Count && songNames[level] is { } name ? world.LoadClip(name) : null).ToArray();
+        var titles = Enumerable.Range(0, LevelLOckUnlockerHandler.LevelCount)
+            .Select(level => SongList.Title(level < songNames.Count ? songNames[level] : null, level)).ToArray();
+
+        // Build indices: Home 0, MainTemp 1.
+        world.Scenes.Register(HomeScene.Name, w =>
+        {
+            HomeScene.Build(w, songs, titles, options.UrlOpener);
+            OnlineServices.AddToMenu(w, options);
+        });
         world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard));
         if (options.Autoplay)
             world.InputFilter = new Autopilot(world).Drive;
 
+        var firstScene = options.StartInRun || options.SongIndex is not null ? MainTempScene.Name : HomeScene.Name;
         var systems = world.Spawn(PersistentSystems.Build(world.LoadClip));
-        systems.AddComponent(new Bootstrap(MainTempScene.Name, SongList.ClipNames(options.ContentFolder)));
+        systems.AddComponent(new Bootstrap(firstScene, songNames));
     }
 }

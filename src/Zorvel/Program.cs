@@ -1,7 +1,9 @@
 using System.Reflection;
 using Zorvel.Desktop.Hosting;
+using Zorvel.Desktop.Ui;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Game;
+using Zorvel.Game.Platform;
 
 namespace Zorvel.Desktop;
 
@@ -19,7 +21,7 @@ internal static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             case ParsedCommandLine.Version:
-                Console.WriteLine($"Zorvel {Version}");
+                Console.WriteLine($"Zorvel {Version} (version code {AppIdentity.OfThisBuild("").VersionCode})");
                 return 0;
             case ParsedCommandLine.Error error:
                 Console.Error.WriteLine($"Zorvel: {error.Message}");
@@ -45,6 +47,10 @@ internal static class Program
                 Seed = options.Seed,
                 Autoplay = options.Autoplay,
                 Clipboard = new RaylibClipboard(),
+                Web = new HttpWebClient(),
+                Pictures = new RaylibPictureDecoder(),
+                InstalledApps = new XdgInstalledApps(Environment.GetEnvironmentVariable),
+                UrlOpener = new SystemUrlOpener(),
             }));
         }
         catch (Exception e)

@@ -37,7 +37,8 @@ public sealed class HeadlessAudioDevice(IClipSampleSource? samples = null) : IAu
     {
         if (!(realDeltaSeconds > 0))
             return;
-        foreach (var channel in channels.ToArray())
+        // Advancing a channel never adds or removes one.
+        foreach (var channel in channels)
             channel.Advance(realDeltaSeconds);
     }
 

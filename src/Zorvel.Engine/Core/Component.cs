@@ -25,6 +25,9 @@ public abstract class Component
     /// <summary>True between an enabling and the matching disabling call-in.</summary>
     internal bool IsEnabledCalled { get; private set; }
 
+    /// <summary>When the component came alive, relative to the others of its world.</summary>
+    internal long LiveOrder { get; set; }
+
     public bool Enabled
     {
         get => enabled;

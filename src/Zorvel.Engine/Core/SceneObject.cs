@@ -54,7 +54,13 @@ public sealed class SceneObject
         return child;
     }
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+            if (component is T match)
+                return match;
+        return null;
+    }
 
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 

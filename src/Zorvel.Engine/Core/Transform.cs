@@ -105,6 +105,7 @@ public sealed class Transform
         }
 
         var newWorld = newParent?.Owner.World ?? oldWorld;
+        newWorld?.HierarchyChanged();
         if (newWorld is not null && Owner.World is null)
         {
             newWorld.Attach(Owner);

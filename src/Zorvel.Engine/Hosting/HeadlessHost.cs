@@ -4,16 +4,20 @@ using Zorvel.Engine.Input;
 namespace Zorvel.Engine.Hosting;
 
 /// <summary>
-/// Drives a world without a window: a virtual clock, a scripted pointer and back key, and
-/// whatever audio device the caller gives the world. Nothing here sleeps on real time.
+/// Drives a world without a window: a virtual clock, a scripted pointer, keys, gamepad and window
+/// events, and whatever audio device the caller gives the world. Nothing here sleeps on real time.
 /// </summary>
 public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
 {
+    private readonly ScriptedControls controls = new();
+    private readonly InputComposer composer = new();
     private Vector2 pointer;
     private bool held;
     private bool wentDown;
     private bool wentUp;
     private bool back;
+    private bool focusLost;
+    private bool gamepadsChanged;
 
     public World World { get; } = world;
     public double FrameSeconds { get; set; } = frameSeconds;
@@ -47,11 +51,39 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
 
     public void PressBack() => back = true;
 
+    public void HoldKey(Key key) => controls.Hold(Control.Of(key));
+
+    public void ReleaseKey(Key key) => controls.Release(Control.Of(key));
+
+    /// <summary>A key pressed and released inside the next frame.</summary>
+    public void PressKey(Key key) => controls.Press(Control.Of(key));
+
+    public void HoldPad(PadButton button) => controls.Hold(Control.Of(button));
+
+    public void ReleasePad(PadButton button) => controls.Release(Control.Of(button));
+
+    public void PressPad(PadButton button) => controls.Press(Control.Of(button));
+
+    public void SetStick(float x) => controls.StickX = x;
+
+    /// <summary>The window loses the focus (or is minimised) in the next frame.</summary>
+    public void LoseFocus() => focusLost = true;
+
+    public void ChangeGamepads() => gamepadsChanged = true;
+
     public void Frame()
     {
         BeforeFrame?.Invoke(this);
-        var input = new InputState(pointer, held, wentDown, wentUp, back);
-        wentDown = wentUp = back = false;
+        var input = composer.Compose(pointer, held, wentDown, wentUp, World.Bindings, controls);
+        input = input with
+        {
+            BackWentDown = input.BackWentDown || back,
+            Pressed = back ? input.Pressed.With(InputAction.Back) : input.Pressed,
+            FocusLost = focusLost,
+            GamepadsChanged = gamepadsChanged,
+        };
+        wentDown = wentUp = back = focusLost = gamepadsChanged = false;
+        controls.EndFrame();
         World.Frame(FrameSeconds, input);
     }
 
@@ -75,5 +107,31 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
             Frame();
         }
         return condition();
+    }
+
+    private sealed class ScriptedControls : IControlReader
+    {
+        private readonly HashSet<Control> down = [];
+        private readonly List<Control> pressed = [];
+
+        public float StickX { get; set; }
+
+        public Control? FirstWentDown => pressed.Count > 0 ? pressed[0] : null;
+
+        public bool IsDown(Control control) => down.Contains(control);
+
+        public bool WentDown(Control control) => pressed.Contains(control);
+
+        public void Hold(Control control)
+        {
+            if (down.Add(control))
+                pressed.Add(control);
+        }
+
+        public void Release(Control control) => down.Remove(control);
+
+        public void Press(Control control) => pressed.Add(control);
+
+        public void EndFrame() => pressed.Clear();
     }
 }

@@ -23,6 +23,9 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary><see cref="AttachedBody"/> as the physics step last found it.</summary>
+    internal Rigidbody? CachedBody { get; set; }
+
     internal abstract bool Overlaps(Collider other);
 
     internal abstract (Vector3 Min, Vector3 Max) Bounds();

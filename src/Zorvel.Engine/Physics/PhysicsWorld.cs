@@ -5,15 +5,23 @@ namespace Zorvel.Engine.Physics;
 
 /// <summary>
 /// Just the physics the game needs: gravity and velocity for loose bodies, and trigger entry
-/// detected once per step by overlap tests (entry, not stay).
+/// detected once per step by overlap tests (entry, not stay). Only pairs with a collider that moves
+/// with a body are tested, so the cost grows with the bodies, not with the square of the colliders.
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private readonly List<Collider> bodyColliders = [];
+    private readonly List<(Collider, Collider)> entered = [];
     private HashSet<(Collider, Collider)> touching = [];
+    private HashSet<(Collider, Collider)> touchingNow = [];
+    private bool bodiesChanged = true;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal void Step(IReadOnlyList<Collider> colliders, IReadOnlyList<Rigidbody> bodies, float dt)
+    /// <summary>A collider or body came or went, or an object moved in the tree.</summary>
+    internal void BodiesChanged() => bodiesChanged = true;
+
+    internal void Step(List<Collider> colliders, List<Rigidbody> bodies, float dt)
     {
         foreach (var body in bodies)
         {
@@ -23,31 +31,48 @@ public sealed class PhysicsWorld
                 body.Velocity += Gravity * dt;
             body.Transform.Position += body.Velocity * dt;
         }
+        if (bodiesChanged)
+            FindBodyColliders(colliders);
         DetectTriggers(colliders);
     }
 
-    private void DetectTriggers(IReadOnlyList<Collider> colliders)
+    private void FindBodyColliders(List<Collider> colliders)
     {
-        var live = colliders.Where(c => c.IsActiveAndEnabled).ToArray();
-        var now = new HashSet<(Collider, Collider)>();
-        var entered = new List<(Collider, Collider)>();
-        for (var i = 0; i < live.Length; i++)
+        bodiesChanged = false;
+        bodyColliders.Clear();
+        foreach (var collider in colliders)
         {
-            for (var j = i + 1; j < live.Length; j++)
+            collider.CachedBody = collider.AttachedBody;
+            if (collider.CachedBody is not null)
+                bodyColliders.Add(collider);
+        }
+    }
+
+    private void DetectTriggers(List<Collider> colliders)
+    {
+        touchingNow.Clear();
+        entered.Clear();
+        foreach (var a in bodyColliders)
+        {
+            if (!a.IsActiveAndEnabled)
+                continue;
+            foreach (var b in colliders)
             {
-                var (a, b) = (live[i], live[j]);
-                if (!(a.IsTrigger || b.IsTrigger) || a.GameObject == b.GameObject)
+                // Two colliders with bodies are tested once, from the older one.
+                if (b.CachedBody is not null && b.LiveOrder <= a.LiveOrder)
                     continue;
-                if (a.AttachedBody is null && b.AttachedBody is null)
+                if (!(a.IsTrigger || b.IsTrigger) || a.GameObject == b.GameObject || !b.IsActiveAndEnabled)
                     continue;
                 if (!a.Overlaps(b))
                     continue;
-                now.Add((a, b));
-                if (!touching.Contains((a, b)))
-                    entered.Add((a, b));
+                // The older collider first, as a pair always is.
+                var pair = a.LiveOrder < b.LiveOrder ? (a, b) : (b, a);
+                touchingNow.Add(pair);
+                if (!touching.Contains(pair))
+                    entered.Add(pair);
             }
         }
-        touching = now;
+        (touching, touchingNow) = (touchingNow, touching);
         foreach (var (a, b) in entered)
         {
             Notify(a, b);
@@ -57,8 +82,11 @@ public sealed class PhysicsWorld
 
     private static void Notify(Collider self, Collider other)
     {
-        foreach (var listener in self.GameObject.GetComponents<ITriggerEnter>().ToArray())
-            if (listener is Component { IsActiveAndEnabled: true })
+        // By index: a call-in may add components to the object.
+        var components = self.GameObject.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+            if (components[i] is ITriggerEnter listener and Component { IsActiveAndEnabled: true })
                 listener.OnTriggerEnter(other);
     }
 }

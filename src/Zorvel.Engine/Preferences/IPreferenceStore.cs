@@ -13,9 +13,15 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     bool HasKey(string key);
 
-    /// <summary>True when a write happened since the last successful save.</summary>
+    /// <summary>True when a write happened that is not yet known to be saved.</summary>
     bool HasUnsavedChanges { get; }
 
-    /// <summary>Writes to storage if anything changed; a flush with nothing changed writes nothing.</summary>
+    /// <summary>
+    /// Hands the changes to storage if anything changed; a flush with nothing changed writes nothing.
+    /// Returns at once: the writing itself never holds up a frame.
+    /// </summary>
     void Flush();
+
+    /// <summary>Why progress cannot be saved now, in a few words a player understands; null while saving works.</summary>
+    string? SaveProblem => null;
 }

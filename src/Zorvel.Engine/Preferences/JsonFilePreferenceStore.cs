@@ -1,50 +1,69 @@
-using System.Globalization;
-using System.Text.Json;
 using Zorvel.Engine.Diagnostics;
 
 namespace Zorvel.Engine.Preferences;
 
 /// <summary>
 /// Preferences in one flat JSON object: ints as JSON numbers, strings as JSON strings. Read once when
-/// opened; each save replaces the whole file by rename, so a crash leaves the old file or the new one.
+/// opened, key by key; each save replaces the whole file by rename, so a crash leaves the old file or
+/// the new one. Saves are written on a background thread; <see cref="Dispose"/> writes the last one
+/// and waits for it.
 /// </summary>
-public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
+public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>Keys named one by one in the log before the rest are only counted.</summary>
+    private const int RejectedKeysLogged = 10;
+
     private readonly Action<string> log;
-    private readonly TimeProvider time;
-    private string? lastSaveError;
+    private readonly PreferenceFile file;
+    private readonly SaveWriter writer;
+    /// <summary>Keys that still hold the value read from the file.</summary>
+    private readonly HashSet<string> loadedKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> wrongTypeLogged = new(StringComparer.Ordinal);
 
-    // Set while an unreadable file still sits at FilePath: a save now would destroy it.
-    private string? unreadable;
+    /// <summary>Set when the file must be left alone: nothing is written this launch.</summary>
+    private readonly string? refusal;
 
-    /// <summary>Why the file could not be read at all (locked, no permission): it is then never written this launch.</summary>
-    private string? readFailure;
+    /// <summary>The file held values that could not be used: keep it before a save drops or changes them.</summary>
+    private bool keepOriginal;
 
     /// <param name="path">The file; its folder is created when missing.</param>
-    /// <param name="log">Receives one plain line per problem; the game log when null.</param>
-    /// <param name="time">Stamps the name of a file set aside; the system clock when null.</param>
+    /// <param name="log">Receives one plain line per problem (from any thread); the game log when null.</param>
+    /// <param name="time">Stamps the names of files set aside and times the retries; the system clock when null.</param>
     public JsonFilePreferenceStore(string path, Action<string>? log = null, TimeProvider? time = null)
     {
         FilePath = Path.GetFullPath(path);
         this.log = log ??= Log.Write;
-        this.time = time ?? TimeProvider.System;
-        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        unreadable = Load(loaded);
-        if (readFailure is not null)
+        time ??= TimeProvider.System;
+        var fromWriter = NeverThrowing(log);
+        file = new PreferenceFile(FilePath, fromWriter, time);
+        writer = new SaveWriter(file.Write, FilePath, fromWriter, time);
+        try
         {
-            log($"preferences: {FilePath} cannot be read now ({readFailure}); playing with defaults and leaving the file untouched");
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         }
-        else if (unreadable is null)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Restore(loaded);
+            // Nothing to read then; saves will fail and say so.
+            log($"preferences: cannot create the folder of {FilePath}: {e.Message}; playing with defaults");
+            return;
         }
-        else if (TrySetAside() is { } error)
+        switch (file.Read())
         {
-            log($"preferences: {FilePath} is unreadable ({unreadable}) and could not be moved aside ({error}); "
-                + "playing with defaults and not saving until it can be");
-            lastSaveError = error;
+            case PreferenceFile.ReadResult.Loaded loaded:
+                Take(loaded.Content);
+                break;
+            case PreferenceFile.ReadResult.Unusable unusable:
+                file.InTheWay = unusable.Why;
+                if (file.TrySetAside() is { } error)
+                    log($"preferences: {FilePath} is unusable ({unusable.Why}) and could not be moved aside ({error}); "
+                        + "playing with defaults and not saving until it can be");
+                break;
+            case PreferenceFile.ReadResult.Refused refused:
+                refusal = refused.PlayerReason;
+                log($"preferences: {FilePath} is not read ({refused.Why}); playing with defaults and leaving it untouched");
+                break;
         }
     }
 
@@ -56,136 +75,67 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
     public string FilePath { get; }
 
     /// <summary>Where a save is written before it replaces <see cref="FilePath"/>; a leftover one is never read.</summary>
-    internal string TempPath => FilePath + ".tmp";
+    internal string TempPath => file.TempPath;
 
-    /// <returns>Null when the file is absent or valid, else what is wrong with it.</returns>
-    private string? Load(Dictionary<string, object> values)
+    /// <summary>Writes started so far.</summary>
+    internal int SaveAttempts => writer.Attempts;
+
+    public override string? SaveProblem => refusal ?? writer.Problem;
+
+    private protected override long SavedVersion => writer.SavedVersion;
+
+    public override void Flush()
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing to read then; saves will fail and say so.
-            log($"preferences: cannot create the folder of {FilePath}: {e.Message}; playing with defaults");
-            return null;
-        }
-        if (!File.Exists(FilePath))
-            return null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Not a damaged file but one we may not read now: setting it aside would lose the player's progress.
-            readFailure = e.Message;
-            return null;
-        }
-        var problem = Parse(bytes, values);
-        if (problem is not null)
-            values.Clear();
-        return problem;
+        if (refusal is null && HasUnsavedChanges)
+            writer.Offer(Job());
     }
 
-    private static string? Parse(byte[] bytes, Dictionary<string, object> values)
+    /// <summary>Writes what is unsaved now, whatever the retry gap, and returns once it is on disk or has failed.</summary>
+    public void SaveNow() => writer.WriteAndWait(refusal is null && HasUnsavedChanges ? Job() : null);
+
+    /// <summary>Returns once the writer has nothing left to do; hands nothing over itself.</summary>
+    internal void WaitForWriter() => writer.WriteAndWait(null);
+
+    /// <summary>The exit's flush: the last changes are written before this returns.</summary>
+    public void Dispose() => SaveNow();
+
+    private protected override void OnWrongTypeRead(string key, object stored)
     {
-        // Editors on Windows like to add a byte-order mark; it makes the file no less readable.
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith("\uFEFF"u8))
-            text = text[3..];
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return "the top level is not an object";
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                    values[property.Name] = value.GetString()!;
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                    values[property.Name] = number;
-                else
-                    return $"the value of \"{property.Name}\" is neither a 32-bit integer nor a string";
-            }
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return "not valid JSON: " + e.Message;
-        }
-        catch (InvalidOperationException e)
-        {
-            // Raised while reading a name or string that is not valid UTF-8.
-            return "not valid UTF-8: " + e.Message;
-        }
+        if (!loadedKeys.Contains(key) || !wrongTypeLogged.Add(key))
+            return;
+        var held = stored is string text ? $"the text \"{PreferenceFileContent.Excerpt(text)}\"" : $"the number {stored}";
+        log($"preferences: \"{PreferenceFileContent.Excerpt(key)}\" holds {held}, not the type it is read as; using the default");
     }
 
-    /// <returns>Null once nothing unreadable is left at <see cref="FilePath"/>, else why the move failed.</returns>
-    private string? TrySetAside()
+    private protected override void OnReplacing(string key, bool typeChanges)
     {
-        var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = FilePath + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, aside);
-                log($"preferences: {FilePath} is unreadable ({unreadable}); kept it as {aside} and started from defaults");
-            }
-            unreadable = null;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
+        // The game never uses a key for both types: a file value of the other type was one it could not use.
+        if (loadedKeys.Remove(key) && typeChanges)
+            keepOriginal = true;
     }
 
-    private protected override bool TrySave(IReadOnlyDictionary<string, object> current)
+    /// <summary>A log that throws must not end the writer thread, which the exit's flush waits for.</summary>
+    private static Action<string> NeverThrowing(Action<string> log) => line =>
     {
-        if (readFailure is not null)
-            return false;
         try
         {
-            if (unreadable is not null && TrySetAside() is { } asideError)
-                throw new IOException($"{FilePath} is unreadable and could not be moved aside ({asideError})");
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in current.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-                    {
-                        if (value is int number)
-                            writer.WriteNumber(key, number);
-                        else
-                            writer.WriteString(key, (string)value);
-                    }
-                    writer.WriteEndObject();
-                }
-                // The rename must never publish bytes that are still only in the cache.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            log(line);
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            // A full or read-only disk costs this save, never the frame; the next flush retries.
-            // One line per distinct failure keeps a retry every frame from flooding the log.
-            if (e.Message != lastSaveError)
-                log($"preferences: could not save {FilePath}: {e.Message}; keeping the values in memory and retrying");
-            lastSaveError = e.Message;
-            return false;
         }
-        if (lastSaveError is not null)
-            log($"preferences: saved {FilePath} again");
-        lastSaveError = null;
-        return true;
+    };
+
+    private SaveJob Job() => new(Values, Version, keepOriginal);
+
+    private void Take(PreferenceFileContent content)
+    {
+        Restore(content.Values);
+        loadedKeys.UnionWith(content.Values.Keys);
+        foreach (var (key, why) in content.Rejected.Take(RejectedKeysLogged))
+            log($"preferences: \"{PreferenceFileContent.Excerpt(key)}\" in {FilePath} is not usable ({why}); using the default for that key");
+        if (content.Rejected.Count > RejectedKeysLogged)
+            log($"preferences: {content.Rejected.Count - RejectedKeysLogged} more keys in {FilePath} are not usable; using their defaults");
+        keepOriginal = content.Rejected.Count > 0;
     }
 }

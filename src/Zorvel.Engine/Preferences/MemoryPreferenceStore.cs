@@ -1,20 +1,49 @@
+using System.Collections.Immutable;
+
 namespace Zorvel.Engine.Preferences;
 
 /// <summary>
 /// The store's semantics without storage. Each key holds one boxed <see cref="int"/> or one
-/// <see cref="string"/>; writing the other type replaces it. Subclasses persist in <see cref="TrySave"/>.
+/// <see cref="string"/>; writing the other type replaces it. The values are an immutable map, so a
+/// save can take them as they stand without copying and write them on another thread.
 /// </summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private ImmutableDictionary<string, object> values = ImmutableDictionary.Create<string, object>(StringComparer.Ordinal);
+    private long version;
+    private long savedVersion;
 
-    public bool HasUnsavedChanges { get; private set; }
+    public virtual bool HasUnsavedChanges => version != SavedVersion;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    public virtual string? SaveProblem => null;
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    /// <summary>Counts the changes; a save of version v holds every change up to v.</summary>
+    private protected long Version => version;
+
+    /// <summary>The latest version known to be saved.</summary>
+    private protected virtual long SavedVersion => savedVersion;
+
+    private protected ImmutableDictionary<string, object> Values => values;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var value))
+            return defaultValue;
+        if (value is int number)
+            return number;
+        OnWrongTypeRead(key, value);
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var value))
+            return defaultValue;
+        if (value is string text)
+            return text;
+        OnWrongTypeRead(key, value);
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -23,8 +52,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         // Rewriting the stored value is not a change, so it costs no write.
         if (values.TryGetValue(key, out var old) && old is int number && number == value)
             return;
-        values[key] = value;
-        HasUnsavedChanges = true;
+        Replace(key, old, value);
     }
 
     public void SetString(string key, string value)
@@ -33,27 +61,32 @@ public class MemoryPreferenceStore : IPreferenceStore
         value ??= "";
         if (values.TryGetValue(key, out var old) && old is string text && text == value)
             return;
-        values[key] = value;
-        HasUnsavedChanges = true;
+        Replace(key, old, value);
     }
 
-    public void Flush()
-    {
-        if (!HasUnsavedChanges)
-            return;
-        if (TrySave(values))
-            HasUnsavedChanges = false;
-    }
+    public virtual void Flush() => savedVersion = version;
 
     /// <summary>Takes loaded values as the stored state: they are not unsaved changes.</summary>
     private protected void Restore(IReadOnlyDictionary<string, object> loaded)
     {
-        values.Clear();
-        foreach (var (key, value) in loaded)
-            values[key] = value;
-        HasUnsavedChanges = false;
+        values = ImmutableDictionary.CreateRange(StringComparer.Ordinal, loaded);
+        savedVersion = version;
     }
 
-    /// <summary>Persists every value; false keeps the changes pending so a later flush retries. Must not throw.</summary>
-    private protected virtual bool TrySave(IReadOnlyDictionary<string, object> current) => true;
+    /// <summary>A key read as the type it does not hold; the reader gets its default.</summary>
+    private protected virtual void OnWrongTypeRead(string key, object stored)
+    {
+    }
+
+    /// <summary>A key is about to get a new value; <paramref name="typeChanges"/> when it held the other type.</summary>
+    private protected virtual void OnReplacing(string key, bool typeChanges)
+    {
+    }
+
+    private void Replace(string key, object? old, object value)
+    {
+        OnReplacing(key, old is not null && old.GetType() != value.GetType());
+        values = values.SetItem(key, value);
+        version++;
+    }
 }

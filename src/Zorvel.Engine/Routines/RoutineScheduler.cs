@@ -8,7 +8,8 @@ namespace Zorvel.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly GameTime time;
-    private List<Routine> waiting = [];
+    private readonly List<Routine> waiting = [];
+    private readonly List<Routine> due = [];
     private bool endOfFrameRunning;
 
     internal RoutineScheduler(GameTime time) => this.time = time;
@@ -24,18 +25,33 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void ResumePhysicsStep() => Resume(r => r.Phase == RoutinePhase.PhysicsStep && time.PhysicsStepCount > r.ResumeAfterCount);
+    internal void ResumePhysicsStep() => Resume(Point.PhysicsStep);
 
-    internal void ResumeFrameWaits() => Resume(r => r.Phase switch
+    internal void ResumeFrameWaits() => Resume(Point.Frame);
+
+    private void ResumeEndOfFrame() => Resume(Point.EndOfFrame);
+
+    /// <summary>The point of the frame at which waits are resumed.</summary>
+    private enum Point
     {
-        RoutinePhase.ScaledSeconds => time.Time >= r.ResumeAt,
-        RoutinePhase.RealSeconds => time.RealTime >= r.ResumeAt,
-        RoutinePhase.NextFrame => time.FrameCount > r.ResumeAfterCount,
-        RoutinePhase.Operation => r.AwaitedOperation!.IsDone,
-        _ => false,
-    });
+        PhysicsStep,
+        Frame,
+        EndOfFrame,
+    }
 
-    private void ResumeEndOfFrame() => Resume(r => r.Phase == RoutinePhase.EndOfFrame && time.FrameCount > r.ResumeAfterCount);
+    private bool IsDue(Routine r, Point point) => point switch
+    {
+        Point.PhysicsStep => r.Phase == RoutinePhase.PhysicsStep && time.PhysicsStepCount > r.ResumeAfterCount,
+        Point.EndOfFrame => r.Phase == RoutinePhase.EndOfFrame && time.FrameCount > r.ResumeAfterCount,
+        _ => r.Phase switch
+        {
+            RoutinePhase.ScaledSeconds => time.Time >= r.ResumeAt,
+            RoutinePhase.RealSeconds => time.RealTime >= r.ResumeAt,
+            RoutinePhase.NextFrame => time.FrameCount > r.ResumeAfterCount,
+            RoutinePhase.Operation => r.AwaitedOperation!.IsDone,
+            _ => false,
+        },
+    };
 
     /// <summary>Stops the running routine, if any, that runs these steps (a routine known only by its steps).</summary>
     public void Stop(IEnumerator steps)
@@ -53,12 +69,22 @@ public sealed class RoutineScheduler
                 routine.Stop();
     }
 
-    private void Resume(Func<Routine, bool> isDue)
+    private void Resume(Point point)
     {
-        var due = waiting.Where(r => r.IsRunning && isDue(r)).ToList();
-        if (due.Count == 0)
-            return;
-        waiting = waiting.Where(r => r.IsRunning && !due.Contains(r)).ToList();
+        // Stopped routines leave the list; due ones leave it too and come back when they wait again.
+        due.Clear();
+        var kept = 0;
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            var routine = waiting[i];
+            if (!routine.IsRunning)
+                continue;
+            if (IsDue(routine, point))
+                due.Add(routine);
+            else
+                waiting[kept++] = routine;
+        }
+        waiting.RemoveRange(kept, waiting.Count - kept);
         foreach (var routine in due)
             if (routine.IsRunning && !routine.Owner.IsDestroyed)
                 Advance(routine);

@@ -6,7 +6,7 @@ namespace Zorvel.Engine.Tweens;
 /// <summary>Holds the running tweens and builds the common ones.</summary>
 public sealed class TweenRunner
 {
-    private List<Tween> running = [];
+    private readonly List<Tween> running = [];
 
     public int Count => running.Count(t => !t.IsDone);
 
@@ -39,8 +39,10 @@ public sealed class TweenRunner
 
     internal void Tick(float scaledDelta, float realDelta)
     {
-        foreach (var tween in running.ToArray())
-            tween.Tick(scaledDelta, realDelta);
-        running = running.Where(t => !t.IsDone).ToList();
+        // Tweens added by a completion action start ticking next frame.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+            running[i].Tick(scaledDelta, realDelta);
+        running.RemoveAll(t => t.IsDone);
     }
 }

@@ -20,13 +20,16 @@ internal sealed class ClickDispatcher
         clicked?.Click();
     }
 
-    private static UiButton? TopmostButtonAt(World world, InputState input)
+    private readonly List<(SceneObject Object, float Alpha)> walk = [];
+
+    private UiButton? TopmostButtonAt(World world, InputState input)
     {
         UiButton? topmost = null;
         foreach (var canvas in world.ActiveCanvases())
         {
             var point = canvas.ScreenToCanvas(input.PointerPosition);
-            foreach (var (obj, _) in UiDrawOrder.Walk(canvas.GameObject))
+            UiDrawOrder.Collect(canvas.GameObject, walk);
+            foreach (var (obj, _) in walk)
             {
                 if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button &&
                     obj.GetComponent<UiRect>() is { } rect && rect.Contains(point))
@@ -40,22 +43,26 @@ internal sealed class ClickDispatcher
 /// <summary>Active UI objects in draw order (parents before children, siblings in order) with their group alpha.</summary>
 public static class UiDrawOrder
 {
-    public static IEnumerable<(SceneObject Object, float Alpha)> Walk(SceneObject root) => Walk(root, 1f);
+    /// <summary>Fills <paramref name="into"/> (cleared first), so a walk every frame needs no new memory.</summary>
+    public static void Collect(SceneObject root, List<(SceneObject Object, float Alpha)> into)
+    {
+        into.Clear();
+        Collect(root, 1f, into);
+    }
 
-    private static IEnumerable<(SceneObject, float)> Walk(SceneObject obj, float alpha)
+    private static void Collect(SceneObject obj, float alpha, List<(SceneObject Object, float Alpha)> into)
     {
         if (!obj.ActiveInHierarchy)
-            yield break;
+            return;
         if (obj.GetComponent<FadingGroup>() is { Enabled: true } group)
         {
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             // A group faded out shows nothing and takes no clicks.
             if (alpha <= 0.001f)
-                yield break;
+                return;
         }
-        yield return (obj, alpha);
-        foreach (var child in obj.Transform.Children.ToArray())
-            foreach (var item in Walk(child.Owner, alpha))
-                yield return item;
+        into.Add((obj, alpha));
+        foreach (var child in obj.Transform.Children)
+            Collect(child.Owner, alpha, into);
     }
 }

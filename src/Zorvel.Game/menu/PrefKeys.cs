@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvel.Engine.Input;
 using Zorvel.Engine.Preferences;
 
 namespace Zorvel.Game.Menu;
@@ -33,6 +34,10 @@ public static class PrefKeys
     public static readonly IntKey Sound = new("Sound", 1);
     public static readonly IntKey Music = new("Music", 1);
     public static readonly IntKey Vibrate = new("Vibrate", 1);
+
+    // Controls and comfort.
+    /// <summary>An action's keys and button in <see cref="InputBindings"/>' saved form; empty means the defaults.</summary>
+    public static StringKey Binding(InputAction action) => new("Binding" + action, "");
 
     // The run.
     public static readonly IntKey StartFrom = new("StartFrom", 0);

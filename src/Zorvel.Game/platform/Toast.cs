@@ -14,19 +14,19 @@ public sealed class Toast : Component
     public UiText Label = null!;
     private Routine? showing;
 
-    public void Show(string text)
+    public void Show(string text, float holdSeconds = HoldSeconds)
     {
         Label.Text = text;
         GameObject.SetActive(true);
         StopRoutine(showing);
-        showing = StartRoutine(FadeInAndOut());
+        showing = StartRoutine(FadeInAndOut(holdSeconds));
     }
 
-    private IEnumerator FadeInAndOut()
+    private IEnumerator FadeInAndOut(float holdSeconds)
     {
         var group = GetComponent<FadingGroup>()!;
         yield return Wait.For(group.Fade(1f, FadeSeconds).SetRealTime());
-        yield return Wait.RealSeconds(HoldSeconds);
+        yield return Wait.RealSeconds(holdSeconds);
         yield return Wait.For(group.Fade(0f, FadeSeconds).SetRealTime());
         GameObject.SetActive(false);
     }

@@ -86,10 +86,15 @@ public sealed class Autopilot(World world)
     private float TargetLaneX(PlayerController ball)
     {
         var targetZ = ball.targetpos.Z;
-        var platform = world.LiveComponents<Plan>()
-            .Where(p => p.IsActiveAndEnabled)
-            .MinBy(p => MathF.Abs(p.Transform.Position.Z - targetZ));
-        return platform?.Transform.Position.X ?? ball.Transform.Position.X;
+        Plan? nearest = null;
+        var nearestGap = float.PositiveInfinity;
+        foreach (var platform in world.LiveComponents<Plan>())
+        {
+            var gap = MathF.Abs(platform.Transform.Position.Z - targetZ);
+            if (platform.IsActiveAndEnabled && gap < nearestGap)
+                (nearest, nearestGap) = (platform, gap);
+        }
+        return nearest?.Transform.Position.X ?? ball.Transform.Position.X;
     }
 
     /// <summary>Pointer pixels that steer the ball by <paramref name="worldMove"/>, measured through the ball's camera.</summary>

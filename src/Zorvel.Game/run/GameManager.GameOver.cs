@@ -152,31 +152,10 @@ public sealed partial class GameManager
         return generator.ZposList[generator.ZCount];
     }
 
-    public IEnumerator GenerateDiamonds(int LoopMaxBoundry)
-    {
-        for (var i = 0; i < LoopMaxBoundry; i++)
-        {
-            yield return Wait.RealSeconds(0.1f);
-            var icon = World.Instantiate(Diamond, StartTransform.Position, StartTransform.Rotation, GameOVerPanel.Transform);
-            icon.Transform.LocalScale = Vector3.One;
-        }
-    }
+    public IEnumerator GenerateDiamonds(int LoopMaxBoundry) =>
+        DiamondAnimations.Fly(World, Diamond, StartTransform, GameOVerPanel.Transform, LoopMaxBoundry);
 
-    /// <summary>Pays out at once, then counts the shown total up in steps of 5 and settles on the exact value.</summary>
-    public IEnumerator IncreaseScore(int score)
-    {
-        var old = World.Preferences.Get(PrefKeys.Coins);
-        // A balance edited up to the limit stays there instead of wrapping negative.
-        var total = (int)Math.Min((long)old + score, int.MaxValue);
-        World.Preferences.Set(PrefKeys.Coins, total);
-        for (var shown = (long)old + 5; shown - 5 < total; shown += 5)
-        {
-            CompleteCoins.Text = shown.ToString(CultureInfo.InvariantCulture);
-            yield return Wait.RealSeconds(0.1f);
-        }
-        updatecoin();
-        CompleteCoins.Text = Invariant(total);
-    }
+    public IEnumerator IncreaseScore(int score) => DiamondAnimations.CountUp(World.Preferences, score, CompleteCoins, updatecoin);
 
     public void OpenPausePanel()
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Zorvel.Engine.Audio;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Input;
 using Zorvel.Engine.Rendering;
 using Zorvel.Engine.Routines;
 using Zorvel.Engine.UI;
@@ -119,8 +120,28 @@ public sealed partial class GameManager : Component, IFrameUpdate
 
     public void Update()
     {
-        if (World.Input.BackWentDown)
+        var input = World.Input;
+        if (input.BackWentDown)
             BackBtnAction?.Invoke();
+        else if (input.Pressed.Has(InputAction.Pause) || input.FocusLost || input.GamepadsChanged)
+            PauseIfPlaying();
+    }
+
+    /// <summary>
+    /// The pause key, a window that loses the focus and a gamepad plugged in or out: while playing,
+    /// as the back key does; during a resume, the pause stays. Nothing ever resumes by itself.
+    /// </summary>
+    public void PauseIfPlaying()
+    {
+        if (currentState == PlayerState.playing)
+        {
+            OpenPausePanel();
+        }
+        else if (PausePanel.GetComponent<PauseHandler>() is { IsResuming: true } pause)
+        {
+            pause.CancelResume();
+            OpenPausePanel();
+        }
     }
 
     public void IncreaseScore()

@@ -1,4 +1,5 @@
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Tweens;
 using Zorvel.Engine.UI;
 using Zorvel.Game.AudioLook;
 using Zorvel.Game.Track;
@@ -8,13 +9,26 @@ namespace Zorvel.Game.Run;
 /// <summary>The pause panel: a tap anywhere fades it out and play resumes where it stopped.</summary>
 public sealed class PauseHandler : Component, IFrameUpdate
 {
+    private Tween? fadeOut;
+
+    /// <summary>A tap has started the fade-out; play resumes when it ends.</summary>
+    public bool IsResuming => fadeOut is { IsDone: false, IsKilled: false };
+
     public void Update()
     {
-        if (!World.Input.PointerWentDown)
+        // One fade-out, one resume: a second tap must not queue another.
+        if (!World.Input.TapWentDown || IsResuming)
             return;
         var manager = GameManager.Instance!;
         manager.BackBtnAction = () => { };
-        GetComponent<FadingGroup>()!.Fade(0f, 0.5f).OnComplete(Resume);
+        fadeOut = GetComponent<FadingGroup>()!.Fade(0f, 0.5f).OnComplete(Resume);
+    }
+
+    /// <summary>Stops a resume under way; the pause stays.</summary>
+    public void CancelResume()
+    {
+        fadeOut?.Kill();
+        fadeOut = null;
     }
 
     private void Resume()

@@ -25,7 +25,7 @@ public sealed class TutorialManager : Component, IFrameUpdate
     public void Update()
     {
         var manager = GameManager.Instance!;
-        if (!World.Input.PointerWentDown || !SongCanStart())
+        if (!World.Input.TapWentDown || !SongCanStart())
         {
             manager.currentState = PlayerState.Tutorial;
             return;

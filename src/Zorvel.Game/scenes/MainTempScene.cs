@@ -18,22 +18,28 @@ public static class MainTempScene
     public static void Build(World world, IClipboard clipboard)
     {
         var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
+        // One body for every platform, so one colour tween recolours them all, new ones included.
+        var platformBody = new Material("Platform", Themes.All[0].Platform) { Glow = 0.25f };
         var manager = new GameManager
         {
             BgMusicPitchValueList = [.. RunSceneValues.BgMusicPitchValueList],
             materialsofBall = BallSkins.Materials(),
-            PlatformMat = platformRim,
+            PlatformMat = platformBody,
         };
 
         world.Spawn(new SceneObject("PlaneParent"));
         var cameraHolder = world.Spawn(BuildCameraRig());
         manager.CameraHolder = cameraHolder;
-        foreach (var theme in Themes.All)
-            manager.BGDesignList.Add(BuildThemeBackground(cameraHolder, theme));
+        // The canvas comes first so the theme glows lie under every other piece of the UI.
+        var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
+        for (var i = 0; i < Themes.All.Count; i++)
+            manager.BGDesignList.Add(BuildThemeBackground(cameraHolder, canvas, Themes.All[i], RunSceneValues.ThemeColors[i]));
 
-        world.Spawn(BuildGenerator(platformRim));
+        world.Spawn(BuildGenerator(platformBody, platformRim));
         var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
+        cameraHolder.AddChild(SpectrumBars.Build());
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
+        world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
         cameraHolder.AddComponent(new CameraFollow
         {
@@ -43,13 +49,13 @@ public static class MainTempScene
             target = manager.Ball.Transform,
         });
 
-        var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
         RunHud.Build(canvas, manager);
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);
         GameOverPanelView.Build(canvas, manager);
         manager.RatingPanel = RatingPanelView.Build(canvas);
         var toast = ToastView.Build(canvas);
+        canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 
         var shake = camera.GetComponent<CameraShake>();
         manager.Vibrator = new DesktopVibrator(() => shake);
@@ -58,12 +64,12 @@ public static class MainTempScene
         world.Spawn(new SceneObject("GameManager")).AddComponent(manager);
     }
 
-    private static SceneObject BuildGenerator(Material platformRim)
+    private static SceneObject BuildGenerator(Material platformBody, Material platformRim)
     {
         var obj = new SceneObject("PlanGenerator");
         obj.AddComponent(new PlanGenerator
         {
-            PlanPrefebList = Themes.All.Select(t => PlatformTemplates.For(t, platformRim)).ToList(),
+            PlanPrefebList = Themes.All.Select(t => PlatformTemplates.For(t, platformBody, platformRim)).ToList(),
             XPos = [.. RunSceneValues.XPos],
             InitialPFCount = RunSceneValues.InitialPFCount,
             NextPlatFormZvalue = RunSceneValues.FirstPlatformDistance,
@@ -96,17 +102,20 @@ public static class MainTempScene
         return holder;
     }
 
-    private static SceneObject BuildThemeBackground(SceneObject cameraHolder, Theme theme)
+    private static SceneObject BuildThemeBackground(SceneObject cameraHolder, SceneObject canvas, Theme theme, Color[] colors)
     {
         var background = cameraHolder.AddChild(new SceneObject(theme.Name));
-        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom) { Fog = theme.Fog });
+        background.AddComponent(new Backdrop(theme.SkyTop, theme.SkyBottom)
+        {
+            Fog = theme.Fog,
+            Orb = theme.Orb,
+            OrbCentre = RunSceneValues.OrbCentre,
+            OrbRadius = RunSceneValues.OrbRadius,
+        });
 
-        var orb = background.AddChild(new SceneObject("Orb"));
-        orb.Transform.LocalPosition = new Vector3(42f, 14f, 260f);
-        orb.Transform.LocalScale = new Vector3(26f);
-        orb.AddComponent(new MeshRenderer(MeshShape.Sphere, new Material(theme.Name + " orb", theme.Orb) { Glow = 1f }));
 
         background.SetActive(false);
+        ThemeLook.Add(background, canvas, theme, colors);
         return background;
     }
 
@@ -127,6 +136,7 @@ public static class MainTempScene
         ball.AddComponent(new PlayerController
         {
             Speed = RunSceneValues.BallStartSpeed,
+            KeySteerSpeed = RunSceneValues.KeySteerUnitsPerSecond,
             targetpos = new Vector3(0f, RunSceneValues.BallHeight, RunSceneValues.FirstPlatformDistance),
             Camera = camera,
         });

@@ -5,9 +5,12 @@ using Zorvel.Game.Track;
 
 namespace Zorvel.Game.Scenes;
 
-/// <summary>The components that live for the whole launch: the level-data loader and the sound manager.</summary>
+/// <summary>The components that live for the whole launch: the level-data loader, the sound manager and the song's analyser.</summary>
 public static class PersistentSystems
 {
+    /// <summary>Where every band's highest value starts: about a quiet passage's band, so the first notes already pulse.</summary>
+    public const float AudioProfile = 0.5f;
+
     public static SceneObject Build(Func<string, AudioClip?> loadClip)
     {
         var systems = new SceneObject("Systems");
@@ -15,7 +18,9 @@ public static class PersistentSystems
 
         var sound = new SceneObject("SoundManager");
         sound.AddComponent(new AudioSource());
-        var song = sound.AddChild(new SceneObject("BgMusic")).AddComponent(new AudioSource { Loop = true });
+        var songObject = sound.AddChild(new SceneObject("BgMusic"));
+        var song = songObject.AddComponent(new AudioSource { Loop = true });
+        songObject.AddComponent(new AudioPeer { _audioProfile = AudioProfile });
         sound.AddComponent(new SoundManager
         {
             Buttonclick = loadClip("sfx/click"),

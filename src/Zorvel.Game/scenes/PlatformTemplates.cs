@@ -9,11 +9,10 @@ namespace Zorvel.Game.Scenes;
 /// <summary>One platform template per theme: the tile, its trigger and its landing ripple.</summary>
 public static class PlatformTemplates
 {
-    public static Template For(Theme theme, Material sharedRim)
+    public static Template For(Theme theme, Material sharedBody, Material sharedRim)
     {
-        var body = new Material(theme.Name + " platform", theme.Platform) { Glow = 0.25f };
         var ripple = new Material(theme.Name + " ripple", theme.PlatformRim.WithAlpha(0.8f)) { Glow = 0.8f };
-        return new Template(theme.Name + " platform", () => Build(theme, body, sharedRim, ripple));
+        return new Template(theme.Name + " platform", () => Build(theme, sharedBody, sharedRim, ripple));
     }
 
     private static SceneObject Build(Theme theme, Material body, Material rim, Material ripple)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Engine.Core;
 
 namespace Zorvel.Game.Scenes;
 
@@ -31,6 +32,9 @@ public static class RunSceneValues
 
     public const float BallStartSpeed = 1f;
 
+    /// <summary>Sideways track units per second at speed 1 while a steering key or the stick is held: a lane in a sixth of a second.</summary>
+    public const float KeySteerUnitsPerSecond = 18f;
+
     /// <summary>Seconds between two stars of the game-over reveal.</summary>
     public const float StarDelay = 0.4f;
 
@@ -44,4 +48,32 @@ public static class RunSceneValues
     public static readonly Vector3 PlatformTriggerCenter = new(0f, BallHeight - BallRadius - 0.5f, 0f);
     public static readonly Vector3 PlatformTriggerSize = new(2.6f, 1f, 2.6f);
     public static readonly Vector3 PlatformTileScale = new(2.4f, 0.4f, 2.4f);
+
+    /// <summary>
+    /// Each theme's platform colours, in the order of <see cref="Themes.All"/>: the first is the
+    /// theme's own platform colour, and the cycle steps through the rest every ten seconds.
+    /// </summary>
+    public static readonly Color[][] ThemeColors =
+    [
+        [Color.FromRgb(0x36E2FF), Color.FromRgb(0xFF4FD8), Color.FromRgb(0xB38CFF), Color.FromRgb(0x4DFFB8)],
+        [Color.FromRgb(0xFFF1D6), Color.FromRgb(0xFFB347), Color.FromRgb(0xFF8FA3), Color.FromRgb(0xFFD86B)],
+        [Color.FromRgb(0x7FFFD4), Color.FromRgb(0x3DA5FF), Color.FromRgb(0xB8F3FF), Color.FromRgb(0x5CE1B0)],
+        [Color.FromRgb(0xFFB86B), Color.FromRgb(0xFF4A3D), Color.FromRgb(0xFFD27A), Color.FromRgb(0xFF7A52)],
+    ];
+
+    /// <summary>How strongly the theme's glows at the top and bottom of the screen tint the view.</summary>
+    public const float ThemeGlowAlpha = 0.32f;
+
+    /// <summary>The spectrum row, relative to the camera rig: far down the track, at the horizon.</summary>
+    public static readonly Vector3 SpectrumPosition = new(0f, -6f, 170f);
+    public const float SpectrumBarScale = 2.4f;
+    /// <summary>Half the clear space left around the track, and the step between bars, in bar widths.</summary>
+    public const float SpectrumGap = 4f;
+    public const float SpectrumPitch = 1.5f;
+    public const float SpectrumMaxScale = 100f;
+    public static readonly Color SpectrumColor = Color.FromRgb(0x8FE8FF, 0.85f);
+
+    /// <summary>Where the theme's orb sits on the sky (fractions of the window) and its radius (of the shorter side).</summary>
+    public static readonly Vector2 OrbCentre = new(0.2f, 0.14f);
+    public const float OrbRadius = 0.085f;
 }

@@ -6,6 +6,16 @@ namespace Zorvel.Game.Scenes;
 /// <summary>The songs in menu order: content/songs/NN-name.ogg, numbered from 00.</summary>
 public static class SongList
 {
+    /// <summary>The title the song list shows: "songs/03-sunward" reads "Sunward"; a missing song is "Song" and its number.</summary>
+    public static string Title(string? clipName, int level)
+    {
+        var words = clipName is null ? [] : Path.GetFileName(clipName)[Math.Min(3, Path.GetFileName(clipName).Length)..]
+            .Split('-', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+            return "Song " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+    }
+
     /// <summary>
     /// Clip names ("songs/00-name") indexed by their number, so a missing file leaves a gap (null)
     /// instead of shifting every later song off its beat list.

@@ -1,6 +1,5 @@
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Physics;
-using Zorvel.Engine.Tweens;
 using Zorvel.Game.AudioLook;
 using Zorvel.Game.Menu;
 using Zorvel.Game.Run;
@@ -29,14 +28,14 @@ public sealed partial class Plan : Component, IFrameUpdate, ITriggerEnter
         var manager = GameManager.Instance!;
         var ball = other.GameObject.GetComponent<PlayerController>()!;
 
-        if (PlanGenerator.Instance!.ZposList.Count == Zindex + 1)
+        var passEnded = PlanGenerator.Instance!.ZposList.Count == Zindex + 1;
+        if (passEnded)
             EndPass(manager, ball);
         GetComponent<Collider>()!.Enabled = false;
         PlanGenerator.Instance.Generateplan();
         ball.SetPos(NextPlatFormZvalue);
         manager.IncreaseScore();
-        Transform.FindChild("RippleEffectPE")?.Owner.SetActive(true);
-        World.Tweens.MoveLocalY(Transform, -1f, 0.1f).SetLoops(2, LoopType.Yoyo);
+        MotionEffects.Landing(this, passEnded);
     }
 
     private void EndPass(GameManager manager, PlayerController ball)

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Input;
 using Zorvel.Engine.Physics;
 using Zorvel.Engine.Rendering;
 using Zorvel.Engine.Routines;
@@ -29,6 +30,9 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     public float distanceX;
     public SceneObject Camera = null!;
     public Rigidbody rigid = null!;
+
+    /// <summary>Sideways units per second at speed 1 from a steering key or the stick; scaled by <see cref="Speed"/> so a lane change takes the same share of a hop at every speed.</summary>
+    public float KeySteerSpeed;
 
     protected override void Start()
     {
@@ -118,15 +122,31 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
             touchDown();
         if (input.PointerWentUp)
             TouchOrnot = false;
-        if (!(Horizontal && TouchOrnot))
+        if (!Horizontal)
+            return;
+        // One device steers at a time, so a key and a drag never add up; a held pointer is followed
+        // meanwhile, so a drag taken up again moves the ball by its own motion only.
+        if (input.Device != InputDevice.Pointer)
+        {
+            if (TouchOrnot)
+                firstPos = PointerInWorld();
+            StepSideways(input.Steer * ScreenRightX() * KeySteerSpeed * Speed * World.Time.DeltaTime);
+            return;
+        }
+        if (!TouchOrnot)
             return;
         lastPos = PointerInWorld();
-        distanceX = (lastPos.X - firstPos.X) * 15f;
+        StepSideways((lastPos.X - firstPos.X) * 15f);
+        firstPos = lastPos;
+    }
+
+    private void StepSideways(float distance)
+    {
+        distanceX = distance;
         var x = Transform.LocalPosition.X;
         if ((x < -7f && distanceX < 0f) || (x > 7f && distanceX > 0f))
             distanceX = 0f;
         Transform.Position += new Vector3(distanceX, 0f, 0f);
-        firstPos = lastPos;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -135,9 +155,18 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
             GameManager.Instance?.GameOver();
     }
 
+    /// <summary>The world x that is "right" on screen: the camera looks down the track, so right is -x.</summary>
+    private float ScreenRightX()
+    {
+        var camera = GameCamera();
+        return camera is null ? 1f : MathF.Sign(camera.Right.X);
+    }
+
+    private Camera? GameCamera() => Camera?.GetComponent<Camera>() ?? World.MainCamera;
+
     private Vector3 PointerInWorld()
     {
-        var camera = Camera?.GetComponent<Camera>() ?? World.MainCamera;
+        var camera = GameCamera();
         return camera?.ScreenToWorldPoint(World.Input.PointerPosition, 2f) ?? Vector3.Zero;
     }
 }

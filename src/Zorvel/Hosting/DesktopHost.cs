@@ -21,10 +21,16 @@ internal static class DesktopHost
     /// <returns>The process exit code.</returns>
     public static int Run(HostOptions options, ContentFolder content, Action<World> boot)
     {
-        var dataFolder = DataFolder.ForCurrentUser(options.DataFolder);
+        if (DataFolder.ForCurrentUser(options.DataFolder) is not { } dataFolder)
+        {
+            // Saving beside wherever the game was started would give each folder its own progress.
+            Console.Error.WriteLine("Zorvel: " + DataFolder.NoneFound);
+            return 2;
+        }
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         Log.Write($"Zorvel {Program.Version} starting; data in {dataFolder}, content in {content.Path}");
-        var preferences = JsonFilePreferenceStore.OpenIn(dataFolder);
+        // Disposing writes the last changes, also when the game stops by an error.
+        using var preferences = JsonFilePreferenceStore.OpenIn(dataFolder);
 
         using var window = GameWindow.Open(options);
         if (window is null)
@@ -37,7 +43,7 @@ internal static class DesktopHost
         int exitCode;
         using (var renderer = new FrameRenderer(content.Path))
             exitCode = Loop(world, window, renderer, options);
-        preferences.Flush();
+        preferences.SaveNow();
         Log.Write("Zorvel closing");
         return exitCode;
     }
@@ -45,8 +51,9 @@ internal static class DesktopHost
     private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options)
     {
         var frames = 0;
+        var pointer = new PointerInput();
         var targetFps = int.MinValue;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (PointerInput.FullscreenToggled())
                 window.ToggleFullscreen();
@@ -58,7 +65,7 @@ internal static class DesktopHost
 
             var size = RenderSize();
             world.Screen.Size = size;
-            var input = PointerInput.Sample(size);
+            var input = pointer.Sample(size, world.Bindings);
             var delta = options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
 
             Raylib.BeginDrawing();

@@ -28,6 +28,7 @@ internal sealed class GameWindow : IDisposable
         // raylib closes on Escape by default; here Escape is the back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        QuickClicks.Install();
         var window = new GameWindow();
         if (options.Fullscreen)
             window.ToggleFullscreen();

@@ -4,20 +4,31 @@ using Zorvel.Engine.Input;
 
 namespace Zorvel.Desktop.Hosting;
 
-/// <summary>The mouse as the finger, Escape as the back key.</summary>
-internal static class PointerInput
+/// <summary>The mouse as the finger, the keyboard and a gamepad through the bindings, and the window's focus.</summary>
+internal sealed class PointerInput
 {
-    public static InputState Sample(Vector2 renderSize)
+    private readonly RaylibControls controls = new();
+    private readonly InputComposer composer = new();
+    private bool wasAway = true;
+    private bool padsSeen;
+
+    public InputState Sample(Vector2 renderSize, InputBindings bindings)
     {
         // Mouse positions come in window units; the engine works in render pixels.
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var toPixels = window.X > 0 && window.Y > 0 ? renderSize / window : Vector2.One;
-        return new InputState(
-            Raylib.GetMousePosition() * toPixels,
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+        var (down, up) = QuickClicks.Installed
+            ? QuickClicks.Take()
+            : ((bool)Raylib.IsMouseButtonPressed(MouseButton.Left), (bool)Raylib.IsMouseButtonReleased(MouseButton.Left));
+        var padsChanged = controls.Sample();
+        // The first frame finds the pads already connected; that is no change.
+        padsChanged &= padsSeen;
+        padsSeen = true;
+        var away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        var focusLost = away && !wasAway;
+        wasAway = away;
+        var input = composer.Compose(Raylib.GetMousePosition() * toPixels, Raylib.IsMouseButtonDown(MouseButton.Left), down, up, bindings, controls);
+        return input with { FocusLost = focusLost, GamepadsChanged = padsChanged };
     }
 
     public static bool FullscreenToggled()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zorvel.Engine.UI;
-using static Zorvel.Desktop.Ui.ShapeOutlines;
+using static Zorvel.Engine.UI.SpriteOutlines;
 
 namespace Zorvel.Desktop.Ui;
 

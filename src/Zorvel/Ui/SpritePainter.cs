@@ -2,13 +2,15 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Engine.UI;
-using static Zorvel.Desktop.Ui.ShapeOutlines;
+using static Zorvel.Engine.UI.SpriteOutlines;
 
 namespace Zorvel.Desktop.Ui;
 
 /// <summary>Draws the built-in sprites procedurally, so the UI needs no image files.</summary>
 internal static class SpritePainter
 {
+    private static readonly List<Vector2> Outline = [];
+
     /// <param name="topLeft">Top-left corner in pixels.</param>
     /// <param name="size">Size in pixels.</param>
     /// <param name="scale">Canvas units to pixels (outline widths are in canvas units).</param>
@@ -18,39 +20,58 @@ internal static class SpritePainter
     {
         if (size.X <= 0f || size.Y <= 0f)
             return;
-        var top = image.Color.ToRaylib(alpha);
-        var bottom = (image.BottomColor ?? image.Color).ToRaylib(alpha);
-        if (top.A == 0 && bottom.A == 0)
-            return;
-
-        List<Vector2>? outline = image.Sprite switch
-        {
-            Sprite.Rectangle => Place(topLeft, size, [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]),
-            // Small pieces become pills; big panels keep a card's corner.
-            Sprite.RoundedRectangle => RoundedRectangle(topLeft, size, MathF.Min(MathF.Min(size.X, size.Y) / 2f, 28f * scale)),
-            Sprite.Circle => Ellipse(topLeft, size),
-            Sprite.Diamond => Gem(topLeft, size),
-            Sprite.Star => Star(topLeft, size),
-            _ => null,
-        };
-
-        if (outline is null)
+        var mesh = image.Mesh;
+        if (mesh.Count == 0)
         {
             var (iconTopLeft, side) = Square(topLeft, size);
-            IconPainter.Draw(image.Sprite, iconTopLeft, side, top);
+            var color = image.Color.ToRaylib(alpha);
+            if (color.A > 0)
+                IconPainter.Draw(image.Sprite, iconTopLeft, side, color);
             return;
         }
 
         // Screen y points down, so a counter-clockwise turn is a negative angle here.
-        outline = PolygonFill.Rotated(outline, pivot, -radians);
+        var (sin, cos) = MathF.SinCos(-radians);
         if (image.Outline > 0f)
         {
-            PolygonFill.Stroke(outline, image.Outline * scale, top);
+            Outline.Clear();
+            for (var i = 1; i < mesh.Count; i++)
+                Outline.Add(ToScreen(mesh[i].Position, pivot, scale, sin, cos));
+            PolygonFill.Stroke(Outline, image.Outline * scale, image.Color.ToRaylib(alpha));
             return;
         }
-        PolygonFill.Fill(outline, top, bottom, topLeft.Y, topLeft.Y + size.Y);
+        Fan(mesh, pivot, scale, alpha, sin, cos);
         if (image.Sprite == Sprite.Diamond && MathF.Abs(radians) < 1e-5f)
-            GemFacets(topLeft, size, top);
+            GemFacets(topLeft, size, image.Color.ToRaylib(alpha));
+    }
+
+    /// <summary>Vertex 0 is the middle of the fan; the outline follows it and closes on itself.</summary>
+    private static void Fan(UiMesh mesh, Vector2 pivot, float scale, float alpha, float sin, float cos)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 1; i < mesh.Count; i++)
+        {
+            var next = i + 1 < mesh.Count ? i + 1 : 1;
+            Vertex(mesh[0], pivot, scale, alpha, sin, cos);
+            Vertex(mesh[i], pivot, scale, alpha, sin, cos);
+            Vertex(mesh[next], pivot, scale, alpha, sin, cos);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(UiVertex vertex, Vector2 pivot, float scale, float alpha, float sin, float cos)
+    {
+        var c = vertex.Color;
+        Rlgl.Color4ub(c.R, c.G, c.B, (byte)MathF.Round(c.A * Math.Clamp(alpha, 0f, 1f)));
+        var p = ToScreen(vertex.Position, pivot, scale, sin, cos);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Local space is y up around the pivot; the screen is y down.</summary>
+    private static Vector2 ToScreen(Vector2 local, Vector2 pivot, float scale, float sin, float cos)
+    {
+        var d = new Vector2(local.X, -local.Y) * scale;
+        return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
     }
 
     /// <summary>A lit table and a shaded half of the pavilion make the flat gem read as cut stone.</summary>

@@ -19,6 +19,21 @@ public sealed class ExecutableTests : IDisposable
             Assert.Contains("Usage: Zorvel", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Without_an_absolute_home_it_asks_for_a_data_folder_instead_of_saving_where_it_was_started()
+    {
+        var (code, _, error) = ZorvelProcess.Run(start =>
+        {
+            start.WorkingDirectory = folder;
+            start.Environment["HOME"] = "not/absolute";
+            start.Environment.Remove("XDG_DATA_HOME");
+        }, windowed: false, "--frames", "1");
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("--data DIR", error, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
     [WindowedFact]
     public void A_fixed_run_writes_a_screenshot_of_the_scene_and_a_log_in_the_data_folder()
     {

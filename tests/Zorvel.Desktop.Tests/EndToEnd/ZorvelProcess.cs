@@ -6,6 +6,7 @@ namespace Zorvel.Desktop.Tests.EndToEnd;
 internal static class ZorvelProcess
 {
     public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    public static readonly string? Xdotool = FindOnPath("xdotool");
 
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -15,23 +16,39 @@ internal static class ZorvelProcess
     public static string? NoWindowReason =>
         XvfbRun is null && !HasDisplay ? "no display and no xvfb-run (install the xvfb package)" : null;
 
-    public static (int ExitCode, string Out, string Error) Run(bool windowed, params string[] args)
+    /// <summary>Why the real window cannot be driven by a script here; null when it can.</summary>
+    public static string? NoDriverReason =>
+        XvfbRun is null ? "no xvfb-run (install the xvfb package)" : Xdotool is null ? "no xdotool (install the xdotool package)" : null;
+
+    /// <summary>
+    /// Runs the game in its own virtual screen while <paramref name="driver"/>, a shell script, works
+    /// the window through xdotool; $W holds the game window's id.
+    /// </summary>
+    public static (int ExitCode, string Out, string Error) RunDriven(string driver, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var exe = Path.Combine(AppContext.BaseDirectory, "Zorvel.dll");
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        var script = "\"$@\" & game=$!; W=$(xdotool search --sync --name '^Zorvel$' | head -1); " + driver + "; wait $game";
+        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", DotnetHost, ExecutablePath, .. args]);
+    }
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Zorvel.dll");
+
+    public static (int ExitCode, string Out, string Error) Run(bool windowed, params string[] args) => Run(_ => { }, windowed, args);
+
+    /// <param name="prepare">Changes the environment or the working folder of the run.</param>
+    public static (int ExitCode, string Out, string Error) Run(Action<ProcessStartInfo> prepare, bool windowed, params string[] args)
+    {
         // A virtual screen keeps the run off the desktop and its size independent of the real monitor.
-        if (windowed && XvfbRun is not null)
-        {
-            start.FileName = XvfbRun;
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", dotnet, exe])
-                start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = dotnet;
-            start.ArgumentList.Add(exe);
-        }
+        return windowed && XvfbRun is not null
+            ? Start(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost, ExecutablePath, .. args], prepare)
+            : Start(DotnetHost, [ExecutablePath, .. args], prepare);
+    }
+
+    private static (int ExitCode, string Out, string Error) Start(string program, string[] args, Action<ProcessStartInfo>? prepare = null)
+    {
+        var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = true, RedirectStandardError = true };
+        prepare?.Invoke(start);
         foreach (var a in args)
             start.ArgumentList.Add(a);
 
@@ -51,6 +68,16 @@ internal static class ZorvelProcess
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))
             .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A fact that skips itself, saying why, where no script can drive a real window.</summary>
+public sealed class DrivenWindowFactAttribute : FactAttribute
+{
+    public DrivenWindowFactAttribute()
+    {
+        if (ZorvelProcess.NoDriverReason is { } reason)
+            Skip = reason;
+    }
 }
 
 /// <summary>A fact that skips itself, saying why, where no window can be opened.</summary>

@@ -8,21 +8,23 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2031, 5, 6, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly TempFolder folder = new();
-    private readonly List<string> log = [];
+    private readonly StoreFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
-    private string PrefsPath => folder.File(JsonFilePreferenceStore.DefaultFileName);
+    private LogLines log => folder.Log;
 
-    private JsonFilePreferenceStore Open(TimeProvider? time = null) =>
-        JsonFilePreferenceStore.OpenIn(folder.FullPath, log.Add, time);
+    private string PrefsPath => folder.PrefsPath;
+
+    private JsonFilePreferenceStore Open(TimeProvider? time = null) => folder.Open(time);
+
+    private JsonFilePreferenceStore Track(JsonFilePreferenceStore store) => folder.Track(store);
 
     [Fact]
     public void A_new_process_on_the_same_file_sees_every_value_with_its_type()
     {
         var nested = Path.Combine(folder.FullPath, "a", "b");
-        var first = JsonFilePreferenceStore.OpenIn(nested, log.Add);
+        var first = Track(JsonFilePreferenceStore.OpenIn(nested, log.Add));
         first.SetInt("Coins", 500);
         first.SetInt("min", int.MinValue);
         first.SetInt("max", int.MaxValue);
@@ -32,9 +34,9 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         first.SetString("tricky", "quote \" backslash \\ newline \n é 🎵");
         first.SetInt("replaced", 1);
         first.SetString("replaced", "now text");
-        first.Flush();
+        first.SaveNow();
 
-        var second = JsonFilePreferenceStore.OpenIn(nested, log.Add);
+        var second = Track(JsonFilePreferenceStore.OpenIn(nested, log.Add));
 
         Assert.Equal(500, second.GetInt("Coins"));
         Assert.Equal(int.MinValue, second.GetInt("min"));
@@ -46,7 +48,8 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         Assert.Equal("quote \" backslash \\ newline \n é 🎵", second.GetString("tricky"));
         Assert.Equal("now text", second.GetString("replaced"));
         Assert.False(second.HasUnsavedChanges);
-        Assert.Empty(log);
+        // Reading a text as a number is worth a line: a hand-edited file does that.
+        Assert.Single(log.All, l => l.Contains("\"looks like a number\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -55,7 +58,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("Coins", 12);
         store.SetString("LevelStatus0", "Play");
-        store.Flush();
+        store.SaveNow();
 
         using (var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath)))
         {
@@ -69,26 +72,26 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         var edited = Open();
         Assert.Equal(0, edited.GetInt("Music", 1));
         Assert.Equal("638000000000000000", edited.GetString("SGLIB_NEXT_DAILY_REWARD_TIME"));
-        Assert.Empty(log);
+        Assert.Empty(log.All);
     }
 
     [Fact]
     public void A_flush_with_nothing_changed_writes_nothing()
     {
-        Open().Flush();
+        Open().SaveNow();
         Assert.False(File.Exists(PrefsPath));
 
         var first = Open();
         first.SetInt("Coins", 5);
-        first.Flush();
+        first.SaveNow();
         var old = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(PrefsPath, old);
         var bytes = File.ReadAllBytes(PrefsPath);
 
         var second = Open();
         second.SetInt("Coins", 5);
-        second.Flush();
-        second.Flush();
+        second.SaveNow();
+        second.SaveNow();
 
         Assert.Equal(old, File.GetLastWriteTimeUtc(PrefsPath));
         Assert.Equal(bytes, File.ReadAllBytes(PrefsPath));
@@ -100,19 +103,19 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     {
         var before = Open();
         before.SetInt("Coins", 500);
-        before.Flush();
+        before.SaveNow();
         // What the crashed process left: a half-written save beside the intact file.
         File.WriteAllText(before.TempPath, """{ "Coins": 9""");
 
         var after = Open();
         Assert.Equal(500, after.GetInt("Coins"));
-        Assert.Empty(log);
+        Assert.Empty(log.All);
 
         after.SetInt("Coins", 510);
-        after.Flush();
+        after.SaveNow();
         Assert.Equal(510, Open().GetInt("Coins"));
         Assert.False(File.Exists(after.TempPath));
-        Assert.Empty(log);
+        Assert.Empty(log.All);
     }
 
     [Fact]
@@ -120,7 +123,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     {
         var saved = Open();
         saved.SetInt("Coins", 500);
-        saved.Flush();
+        saved.SaveNow();
         var original = File.ReadAllBytes(PrefsPath);
 
         JsonFilePreferenceStore locked;
@@ -128,40 +131,16 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         {
             locked = Open();
             locked.SetInt("Coins", 0);
-            locked.Flush();
+            locked.SaveNow();
         }
-        locked.Flush();
+        locked.SaveNow();
 
         Assert.Equal(0, locked.GetInt("Coins"));
         Assert.Equal(original, File.ReadAllBytes(PrefsPath));
         Assert.Single(Directory.GetFiles(folder.FullPath));
-        Assert.Contains(log, l => l.Contains("cannot be read now", StringComparison.Ordinal));
+        Assert.Single(log.Containing("is not read"));
+        Assert.NotNull(locked.SaveProblem);
         Assert.Equal(500, Open().GetInt("Coins"));
-    }
-
-    [Fact]
-    public void A_failed_save_keeps_the_old_file_and_the_new_values_and_retries_on_the_next_flush()
-    {
-        var store = Open();
-        store.SetInt("Coins", 500);
-        store.Flush();
-        store.SetInt("Coins", 480);
-        // A folder where the temp file must go makes every save fail, as a full disk would.
-        Directory.CreateDirectory(store.TempPath);
-
-        store.Flush();
-        store.Flush();
-
-        Assert.True(store.HasUnsavedChanges);
-        Assert.Equal(480, store.GetInt("Coins"));
-        Assert.Single(log, line => line.Contains("could not save", StringComparison.Ordinal));
-        Assert.Equal(500, JsonFilePreferenceStore.OpenIn(folder.FullPath, _ => { }).GetInt("Coins"));
-
-        Directory.Delete(store.TempPath);
-        store.Flush();
-
-        Assert.False(store.HasUnsavedChanges);
-        Assert.Equal(480, Open().GetInt("Coins"));
     }
 
     public static TheoryData<string, byte[]> Unreadable => new()
@@ -170,11 +149,6 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         { "empty file", [] },
         { "array", Encoding.UTF8.GetBytes("[1, 2]") },
         { "bare string", Encoding.UTF8.GetBytes("\"Coins\"") },
-        { "fraction", Encoding.UTF8.GetBytes("""{ "Coins": 1.5 }""") },
-        { "beyond int32", Encoding.UTF8.GetBytes("""{ "Coins": 4294967296 }""") },
-        { "boolean", Encoding.UTF8.GetBytes("""{ "Coins": true }""") },
-        { "null", Encoding.UTF8.GetBytes("""{ "Coins": null }""") },
-        { "nested object", Encoding.UTF8.GetBytes("""{ "Coins": { "n": 1 } }""") },
         { "not UTF-8", [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
     };
 
@@ -189,13 +163,13 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         var aside = PrefsPath + ".corrupt-20310506T120000Z";
         Assert.True(File.Exists(aside), what);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        var line = Assert.Single(log);
+        var line = Assert.Single(log.All);
         Assert.Contains(aside, line, StringComparison.Ordinal);
         Assert.False(store.HasKey("Coins"));
         Assert.Equal(1, store.GetInt("Sound", 1));
 
         store.SetInt("Coins", 500);
-        store.Flush();
+        store.SaveNow();
         Assert.Equal(500, Open().GetInt("Coins"));
         Assert.Equal(content, File.ReadAllBytes(aside));
     }

@@ -6,16 +6,30 @@ namespace Zorvel.Engine.Tests.Preferences;
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
+    private readonly LogLines log = new();
+    private JsonFilePreferenceStore? file;
 
     public static TheoryData<string> Kinds => ["memory", "file"];
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        file?.Dispose();
+        Assert.Empty(log.All);
+        folder.Dispose();
+    }
 
     private IPreferenceStore Open(string kind) => kind switch
     {
         "memory" => new MemoryPreferenceStore(),
-        _ => JsonFilePreferenceStore.OpenIn(folder.FullPath, line => Assert.Fail("unexpected log: " + line)),
+        _ => file = JsonFilePreferenceStore.OpenIn(folder.FullPath, log.Add),
     };
+
+    /// <summary>A flush that has reached the disk, whichever store it is.</summary>
+    private static void FlushAndSettle(IPreferenceStore store)
+    {
+        store.Flush();
+        (store as JsonFilePreferenceStore)?.SaveNow();
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -73,7 +87,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // Storing the default of an absent key creates the key, which readers can test for.
         store.SetInt("best", 0);
         Assert.True(store.HasUnsavedChanges);
-        store.Flush();
+        FlushAndSettle(store);
         Assert.False(store.HasUnsavedChanges);
 
         store.SetInt("best", 0);

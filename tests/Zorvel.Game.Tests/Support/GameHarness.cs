@@ -9,6 +9,7 @@ using Zorvel.Engine.Hosting;
 using Zorvel.Engine.Resources;
 using Zorvel.Game;
 using Zorvel.Game.AudioLook;
+using Zorvel.Game.Menu;
 using Zorvel.Game.Platform;
 using Zorvel.Game.Run;
 using Zorvel.Game.Track;
@@ -28,7 +29,7 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> log = [];
 
     private GameHarness(string blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
-        float? physicsStep, IClipboard? clipboard)
+        float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store, bool startInRun = true, TimeProvider? clock = null)
     {
         Log.WriteToStandardError = false;
         logSubscription = Log.Listen(line =>
@@ -37,11 +38,13 @@ public sealed class GameHarness : IDisposable
                 log.Add(line);
         });
 
-        Prefs = new MemoryPreferenceStore();
+        Prefs = store ?? new MemoryPreferenceStore();
         seedPrefs?.Invoke(Prefs);
         Audio = new HeadlessAudioDevice();
         World = new World(Prefs, Audio, new MemoryTextResources().Add("Blocks", blocks));
         World.LoadClip = name => new AudioClip(name, "", 0.3f);
+        if (clock is not null)
+            World.Clock = clock;
         SongClip = new AudioClip("songs/00-fixture", "", songSeconds);
         if (physicsStep is { } step)
             World.Time.FixedDeltaTime = step;
@@ -51,6 +54,7 @@ public sealed class GameHarness : IDisposable
             ContentFolder = "no-content",
             Seed = seed,
             Autoplay = autoplay,
+            StartInRun = startInRun,
             Clipboard = clipboard ?? new NoClipboard(),
         });
     }
@@ -83,12 +87,25 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Boots and runs frames until the run scene has started and waits in the tutorial.</summary>
     public static GameHarness StartRun(string blocks = SmallBlocks, int seed = 7, Action<IPreferenceStore>? prefs = null,
-        float songSeconds = 60f, bool autoplay = false, float? physicsStep = null, IClipboard? clipboard = null)
+        float songSeconds = 60f, bool autoplay = false, float? physicsStep = null, IClipboard? clipboard = null,
+        MemoryPreferenceStore? store = null)
     {
-        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay, physicsStep, clipboard);
+        var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay, physicsStep, clipboard, store);
         harness.WaitForRunScene();
         return harness;
     }
+
+    /// <summary>Boots into the menu and runs until it has set itself up (half a second after it opens).</summary>
+    public static GameHarness StartHome(Action<IPreferenceStore>? prefs = null, TimeProvider? clock = null, int seed = 7)
+    {
+        var harness = new GameHarness(SmallBlocks, seed, prefs, 60f, autoplay: false, physicsStep: null, clipboard: null, store: null,
+            startInRun: false, clock: clock);
+        if (!harness.Host.RunUntil(() => CanvasManager.instance is { BackBtnAction: not null }, 5d))
+            throw new InvalidOperationException("the menu did not set itself up");
+        return harness;
+    }
+
+    public CanvasManager Menu => CanvasManager.instance ?? throw new InvalidOperationException("no menu manager");
 
     /// <summary>Time for the opening platforms' slide-in to finish.</summary>
     public const double SettleSeconds = 0.3;

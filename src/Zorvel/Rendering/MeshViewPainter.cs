@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Engine.Rendering;
+using Zorvel.Engine.UI;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// Draws a UI mesh view: its meshes go into an off-screen picture at twice the view's pixel size
+/// (render targets have no multisampling; the filtered scale-down smooths the edges), which is then
+/// laid into the UI like an image.
+/// </summary>
+internal sealed class MeshViewPainter(MeshPainter painter) : IDisposable
+{
+    private const int Supersample = 2;
+    private const float FieldOfView = 30f;
+
+    private readonly Dictionary<(int, int), RenderTexture2D> targets = [];
+
+    /// <param name="topLeft">Top-left corner in pixels.</param>
+    /// <param name="size">Size in pixels.</param>
+    public void Draw(UiMeshView view, Vector2 topLeft, Vector2 size, float alpha)
+    {
+        var width = (int)MathF.Round(size.X) * Supersample;
+        var height = (int)MathF.Round(size.Y) * Supersample;
+        if (width <= 0 || height <= 0)
+            return;
+        var target = Target(width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var halfHeight = view.ViewSize / 2f * MathF.Max(1f, (float)height / width);
+        var distance = halfHeight / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var eye = new Vector3(0f, 0f, -distance);
+        var sky = new Vector3(view.Sky.R, view.Sky.G, view.Sky.B);
+        painter.Shader.SetScene(eye, SceneRenderer.LightDirection, sky, sky * 0.45f, Vector4.Zero, new Vector2(distance * 10f, distance * 20f));
+        Rlgl.SetClipPlanes(distance * 0.1f, distance * 10f);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, FieldOfView, CameraProjection.Perspective));
+        if (Matrix4x4.Invert(view.Transform.WorldMatrix, out var toView))
+        {
+            foreach (var obj in view.GameObject.SelfAndDescendants())
+                if (obj.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true } renderer)
+                    painter.Draw(renderer, renderer.Transform.WorldMatrix * toView);
+        }
+        Raylib.EndMode3D();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.EndTextureMode();
+
+        // Render targets are stored bottom-up.
+        var source = new Rectangle(0f, 0f, width, -height);
+        var tint = new Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint);
+    }
+
+    private RenderTexture2D Target(int width, int height)
+    {
+        if (targets.TryGetValue((width, height), out var target))
+            return target;
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        targets[(width, height)] = target;
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in targets.Values)
+            Raylib.UnloadRenderTexture(target);
+        targets.Clear();
+    }
+}
