@@ -15,7 +15,7 @@ public static class MainTempScene
 {
     public const string Name = "MainTemp";
 
-    public static void Build(World world, IClipboard clipboard)
+    public static void Build(World world, IClipboard clipboard, IUrlOpener urlOpener)
     {
         var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
         // One body for every platform, so one colour tween recolours them all, new ones included.
@@ -53,7 +53,7 @@ public static class MainTempScene
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);
         GameOverPanelView.Build(canvas, manager);
-        manager.RatingPanel = RatingPanelView.Build(canvas);
+        manager.RatingPanel = RatingPanelView.Build(canvas, urlOpener);
         var toast = ToastView.Build(canvas);
         canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 

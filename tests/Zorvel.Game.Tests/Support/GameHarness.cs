@@ -56,11 +56,15 @@ public sealed class GameHarness : IDisposable
             Autoplay = autoplay,
             StartInRun = startInRun,
             Clipboard = clipboard ?? new NoClipboard(),
+            UrlOpener = Opener,
         });
     }
 
     public World World { get; }
     public HeadlessHost Host { get; }
+
+    /// <summary>Every address the game asked to open.</summary>
+    public RecordingUrlOpener Opener { get; } = new();
     public HeadlessAudioDevice Audio { get; }
     public MemoryPreferenceStore Prefs { get; }
 
