@@ -78,6 +78,9 @@ public sealed class World
     /// <summary>The keys and gamepad buttons of each action; hosts read them to compose the input.</summary>
     public InputBindings Bindings { get; } = new();
 
+    /// <summary>The keyboard and gamepad focus over the visible buttons.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     /// <summary>While the song it names plays, scaled time follows the song's play position.</summary>
     public SongFollower MusicClock { get; } = new();
 
@@ -95,7 +98,8 @@ public sealed class World
     /// 2. physics steps to catch up with scaled time (fixed step): per step the first-frame call-ins
     ///    due, the physics-step call-ins, gravity and trigger detection with trigger call-ins, then
     ///    routines waiting for the physics step;
-    /// 3. first-frame call-ins due, button clicks, per-frame call-ins;
+    /// 3. first-frame call-ins due, button clicks, the keyboard focus (its tap presses the focused
+    ///    button), per-frame call-ins;
     /// 4. routines waiting on seconds, real seconds, the next frame and operations; tweens;
     ///    the audio device's refill;
     /// 5. render;
@@ -128,6 +132,7 @@ public sealed class World
         Time.Time += scaled;
         RunPendingStarts();
         clicks.Dispatch(this, Input);
+        Input = Focus.Navigate(this, Input);
         // Copied first: a call-in may add or destroy components.
         frameCalls.Clear();
         frameCalls.AddRange(live.Of<IFrameUpdate>());
@@ -242,6 +247,12 @@ public sealed class World
                 return found;
         return null;
     }
+
+    /// <summary>The button the pointer went down on, while it is held.</summary>
+    public UiButton? PressedButton => clicks.Pressed;
+
+    /// <summary>The topmost button that would take a tap at a screen point.</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint) => clicks.TopmostButtonAt(this, screenPoint);
 
     private static SceneObject? FindIn(SceneObject obj, string name)
     {

@@ -23,6 +23,7 @@ public static class SharedInstances
         Platform.SaveProblemNotice.Told = false;
         CanvasManager.CurrentSelectedLevel = 0;
         CanvasManager.CurrentSelectedLevelVideoRemaining = 0;
+        CanvasManager.userDialog = false;
         CanvasManager.IsAddShow = false;
         DailyRewardController.Instance = null;
         AllMobileAds.Instent = null;
@@ -30,6 +31,7 @@ public static class SharedInstances
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
         MotionEffects.instance = null;
+        TubePooler.Instance = null;
         MotionEffects.ReduceMotion = false;
     }
 }

@@ -34,7 +34,7 @@ public static class ZorvelGame
             HomeScene.Build(w, songs, titles, options.UrlOpener);
             OnlineServices.AddToMenu(w, options);
         });
-        world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard));
+        world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard, options.UrlOpener));
         if (options.Autoplay)
             world.InputFilter = new Autopilot(world).Drive;
 

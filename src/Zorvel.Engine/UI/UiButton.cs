@@ -12,6 +12,12 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Keys and a gamepad can reach it.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Has the focus when its screen appears and keys or a gamepad are in use.</summary>
+    public bool DefaultFocus { get; set; }
+
     public UiButton OnClick(Action handler)
     {
         handlers.Add(handler);

@@ -42,7 +42,7 @@ public static class GameOverPanelView
 
         var buttonSize = new Vector2(112f, 112f);
         UiFactory.Button(panel, "RestartButton", new Vector2(140f, 830f), buttonSize, UiPalette.AccentDeep, manager.RestartGame,
-            icon: Sprite.Restart);
+            icon: Sprite.Restart).DefaultFocus = true;
         UiFactory.Button(panel, "HomeButton", new Vector2(270f, 830f), buttonSize, UiPalette.Card, manager.GotoHome, icon: Sprite.Home);
         UiFactory.Button(panel, "ShareButton", new Vector2(400f, 830f), buttonSize, UiPalette.Card, manager.shareText, icon: Sprite.Share);
 

@@ -15,7 +15,7 @@ public static class MainTempScene
 {
     public const string Name = "MainTemp";
 
-    public static void Build(World world, IClipboard clipboard)
+    public static void Build(World world, IClipboard clipboard, IUrlOpener urlOpener)
     {
         var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
         // One body for every platform, so one colour tween recolours them all, new ones included.
@@ -41,6 +41,7 @@ public static class MainTempScene
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
         world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
+        world.Spawn(TubeGate.Build());
         cameraHolder.AddComponent(new CameraFollow
         {
             fixedX = 0f,
@@ -51,9 +52,10 @@ public static class MainTempScene
 
         RunHud.Build(canvas, manager);
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
+        manager.NoBeatListPanel = NoBeatListView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);
         GameOverPanelView.Build(canvas, manager);
-        manager.RatingPanel = RatingPanelView.Build(canvas);
+        manager.RatingPanel = RatingPanelView.Build(canvas, urlOpener);
         var toast = ToastView.Build(canvas);
         canvas.AddComponent(new SaveProblemNotice { Toast = toast });
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zorvel.Engine.Core;
+using Zorvel.Engine.Hosting;
+using Zorvel.Engine.Input;
+using Zorvel.Engine.UI;
+
+namespace Zorvel.Engine.Tests.UI;
+
+public class FocusNavigatorTests
+{
+    /// <summary>
+    /// A 2x2 grid with a wide button below it; "hidden" sits in a faded-out group and "off" takes no focus.
+    ///   a   b
+    ///   c   d
+    ///   wide
+    /// </summary>
+    private sealed class Fixture
+    {
+        public readonly HeadlessHost Host = new(new World());
+        public readonly List<string> Clicks = [];
+
+        public Fixture()
+        {
+            Host.World.Screen.Size = new Vector2(540f, 960f);
+            var canvas = Host.World.Spawn(new SceneObject("canvas"));
+            canvas.AddComponent(new Canvas());
+            Add(canvas, "a", new Vector2(150f, 300f));
+            Add(canvas, "b", new Vector2(390f, 300f));
+            Add(canvas, "c", new Vector2(150f, 500f)).DefaultFocus = true;
+            Add(canvas, "d", new Vector2(390f, 500f));
+            Add(canvas, "wide", new Vector2(270f, 700f), new Vector2(400f, 100f));
+            var faded = new SceneObject("faded");
+            faded.AddComponent(new FadingGroup(0f));
+            canvas.AddChild(faded);
+            Add(faded, "hidden", new Vector2(270f, 400f));
+            Add(canvas, "off", new Vector2(270f, 420f)).Focusable = false;
+        }
+
+        public string? Focused => Host.World.Focus.Focused?.GameObject.Name;
+
+        public void Press(Key key)
+        {
+            Host.PressKey(key);
+            Host.Frame();
+        }
+
+        private UiButton Add(SceneObject parent, string name, Vector2 at, Vector2? size = null)
+        {
+            var obj = new SceneObject(name);
+            obj.AddComponent(new UiRect(size ?? new Vector2(120f, 80f)));
+            var button = obj.AddComponent(new UiButton()).OnClick(() => Clicks.Add(name));
+            parent.AddChild(obj);
+            obj.Transform.Position = new Vector3(at, 0f);
+            return button;
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Up }, "a")]
+    [InlineData(new[] { Key.Right }, "d")]
+    [InlineData(new[] { Key.Right, Key.Up }, "b")]
+    [InlineData(new[] { Key.Down }, "wide")]
+    [InlineData(new[] { Key.Down, Key.Down }, "wide")]
+    [InlineData(new[] { Key.Left }, "c")]
+    [InlineData(new[] { Key.Tab }, "d")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "a")]
+    public void Arrows_move_to_the_nearest_visible_button_that_way_and_tab_cycles(Key[] keys, string expected)
+    {
+        var ui = new Fixture();
+        ui.Press(Key.Up);
+        Assert.Equal("c", ui.Focused);
+        foreach (var key in keys)
+            ui.Press(key);
+        Assert.Equal(expected, ui.Focused);
+    }
+
+    [Fact]
+    public void The_screen_opens_on_its_default_button_the_tap_key_presses_it_and_the_pointer_hides_the_focus()
+    {
+        var ui = new Fixture();
+        Assert.Null(ui.Focused);
+        ui.Press(Key.Space);
+        Assert.Equal(["c"], ui.Clicks);
+        // The tap went to the button, not to whatever waits for a tap.
+        Assert.False(ui.Host.World.Input.TapWentDown);
+
+        ui.Host.PressPointer(new Vector2(5f, 5f));
+        ui.Host.Frame();
+        Assert.Null(ui.Focused);
+    }
+}
