@@ -248,6 +248,12 @@ public sealed class World
         return null;
     }
 
+    /// <summary>The button the pointer went down on, while it is held.</summary>
+    public UiButton? PressedButton => clicks.Pressed;
+
+    /// <summary>The topmost button that would take a tap at a screen point.</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint) => clicks.TopmostButtonAt(this, screenPoint);
+
     private static SceneObject? FindIn(SceneObject obj, string name)
     {
         if (!obj.ActiveInHierarchy)

@@ -31,6 +31,10 @@ public static class SharedInstances
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
         MotionEffects.instance = null;
+        TubePooler.Instance = null;
+        PlayerStats.Forget();
+        ScoreUI.Instance = null;
+        DeathCounter.Instance = null;
         MotionEffects.ReduceMotion = false;
     }
 }

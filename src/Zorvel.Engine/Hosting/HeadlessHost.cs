@@ -16,6 +16,7 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
     private bool wentDown;
     private bool wentUp;
     private bool back;
+    private float wheel;
     private bool focusLost;
     private bool gamepadsChanged;
 
@@ -51,6 +52,9 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
 
     public void PressBack() => back = true;
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the next frame; positive scrolls up.</summary>
+    public void TurnWheel(float notches) => wheel += notches;
+
     public void HoldKey(Key key) => controls.Hold(Control.Of(key));
 
     public void ReleaseKey(Key key) => controls.Release(Control.Of(key));
@@ -81,8 +85,10 @@ public sealed class HeadlessHost(World world, double frameSeconds = 1d / 60d)
             Pressed = back ? input.Pressed.With(InputAction.Back) : input.Pressed,
             FocusLost = focusLost,
             GamepadsChanged = gamepadsChanged,
+            Wheel = wheel,
         };
         wentDown = wentUp = back = focusLost = gamepadsChanged = false;
+        wheel = 0f;
         controls.EndFrame();
         World.Frame(FrameSeconds, input);
     }

@@ -10,6 +10,9 @@ public readonly record struct InputState(
     bool PointerWentUp,
     bool BackWentDown)
 {
+    /// <summary>Mouse-wheel notches turned this frame; positive is away from the player (scroll up).</summary>
+    public float Wheel { get; init; }
+
     /// <summary>Sideways steering from keys or a stick, -1 (left) to 1 (right); 0 when none is held.</summary>
     public float Steer { get; init; }
 

@@ -14,6 +14,15 @@ public sealed class Canvas : Component
     /// <summary>Drawn after canvases with a lower order.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The canvas an object is drawn on: the nearest one among itself and its ancestors.</summary>
+    public static Canvas? Around(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+            if (t.Owner.GetComponent<Canvas>() is { } canvas)
+                return canvas;
+        return null;
+    }
+
     /// <summary>Canvas units to pixels.</summary>
     public float ScaleFactor => Fit(World.Screen.Size).Scale;
 
@@ -31,7 +40,9 @@ public sealed class Canvas : Component
 
     public (float Scale, Vector2 Offset) Fit(Vector2 screenSize)
     {
-        var scale = MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y);
+        var scale = GameObject?.GetComponent<CanvasScaler>() is { Enabled: true } scaler
+            ? scaler.PixelsPerUnit(screenSize, ReferenceSize)
+            : MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y);
         if (scale <= 0f)
             scale = 1f;
         return (scale, (screenSize - ReferenceSize * scale) / 2f);

@@ -1,56 +1,96 @@
+using System.Numerics;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Input;
 
 namespace Zorvel.Engine.UI;
 
-/// <summary>Turns pointer presses and releases into button clicks on the topmost button under the pointer.</summary>
+/// <summary>
+/// Turns pointer presses and releases into button clicks on the topmost button under the pointer,
+/// unless a modal panel covers it.
+/// A press on a button inside a scroll view that travels farther than the drag threshold is a
+/// drag of the view, never a click.
+/// </summary>
 internal sealed class ClickDispatcher
 {
-    private UiButton? pressed;
+    private readonly List<UiDrawItem> walk = [];
+    private Vector2 pressedAt;
+    private float travelled;
+
+    /// <summary>The button the pointer went down on, until it goes up.</summary>
+    public UiButton? Pressed { get; private set; }
 
     public void Dispatch(World world, InputState input)
     {
         if (input.PointerWentDown)
-            pressed = TopmostButtonAt(world, input);
+        {
+            Pressed = TopmostButtonAt(world, input.PointerPosition);
+            pressedAt = input.PointerPosition;
+            travelled = 0f;
+        }
+        if (Pressed is not null)
+            travelled = MathF.Max(travelled, Vector2.Distance(pressedAt, input.PointerPosition));
         if (!input.PointerWentUp)
             return;
-        var released = TopmostButtonAt(world, input);
-        var clicked = pressed is not null && released == pressed ? pressed : null;
-        pressed = null;
+        var released = TopmostButtonAt(world, input.PointerPosition);
+        var clicked = Pressed is not null && released == Pressed && !IsDrag(Pressed, travelled) ? Pressed : null;
+        Pressed = null;
         clicked?.Click();
     }
 
-    private readonly List<(SceneObject Object, float Alpha)> walk = [];
+    private static bool IsDrag(UiButton button, float pixels)
+    {
+        if (ScrollRect.Around(button.GameObject) is null)
+            return false;
+        var scale = Canvas.Around(button.GameObject)?.ScaleFactor ?? 1f;
+        return pixels / scale > ScrollRect.DragThreshold;
+    }
 
-    private UiButton? TopmostButtonAt(World world, InputState input)
+    public UiButton? TopmostButtonAt(World world, Vector2 screenPoint)
     {
         UiButton? topmost = null;
         foreach (var canvas in world.ActiveCanvases())
         {
-            var point = canvas.ScreenToCanvas(input.PointerPosition);
+            var point = canvas.ScreenToCanvas(screenPoint);
             UiDrawOrder.Collect(canvas.GameObject, walk);
-            foreach (var (obj, _) in walk)
+            foreach (var item in walk)
             {
-                if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button &&
-                    obj.GetComponent<UiRect>() is { } rect && rect.Contains(point))
+                if (item.Object.GetComponent<UiRect>() is not { } rect || !rect.Contains(point) || !item.ShowsPoint(point))
+                    continue;
+                // Later in the walk is drawn on top: a modal panel there hides the buttons beneath.
+                if (item.Object.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button)
                     topmost = button;
+                else if (rect.BlocksClicks)
+                    topmost = null;
             }
         }
         return topmost;
     }
 }
 
-/// <summary>Active UI objects in draw order (parents before children, siblings in order) with their group alpha.</summary>
+/// <summary>An active UI object in draw order with its group alpha and the clip rectangle it is drawn inside (canvas units).</summary>
+public readonly record struct UiDrawItem(SceneObject Object, float Alpha, UiClipRect? Clip)
+{
+    public void Deconstruct(out SceneObject obj, out float alpha)
+    {
+        obj = Object;
+        alpha = Alpha;
+    }
+
+    /// <summary>Whether a canvas point is inside the clip (everywhere when there is none).</summary>
+    public bool ShowsPoint(Vector2 canvasPoint) => Clip is not { } clip || clip.Contains(canvasPoint);
+}
+
+/// <summary>Active UI objects in draw order (parents before children, siblings in order) with their group alpha and clip.</summary>
 public static class UiDrawOrder
 {
     /// <summary>Fills <paramref name="into"/> (cleared first), so a walk every frame needs no new memory.</summary>
-    public static void Collect(SceneObject root, List<(SceneObject Object, float Alpha)> into)
+    public static void Collect(SceneObject root, List<UiDrawItem> into)
     {
         into.Clear();
-        Collect(root, 1f, into);
+        Collect(root, 1f, null, into);
     }
 
-    private static void Collect(SceneObject obj, float alpha, List<(SceneObject Object, float Alpha)> into)
+    private static void Collect(SceneObject obj, float alpha, UiClipRect? clip, List<UiDrawItem> into)
     {
         if (!obj.ActiveInHierarchy)
             return;
@@ -61,8 +101,13 @@ public static class UiDrawOrder
             if (alpha <= 0.001f)
                 return;
         }
-        into.Add((obj, alpha));
+        into.Add(new UiDrawItem(obj, alpha, clip));
+        if (obj.GetComponent<UiClip>() is { Enabled: true } && obj.GetComponent<UiRect>() is { } rect)
+        {
+            var own = UiClipRect.Of(rect);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+        }
         foreach (var child in obj.Transform.Children)
-            Collect(child.Owner, alpha, into);
+            Collect(child.Owner, alpha, clip, into);
     }
 }

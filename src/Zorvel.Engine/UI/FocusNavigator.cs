@@ -15,7 +15,7 @@ public sealed class FocusNavigator
     private const float SidewaysWeight = 2f;
 
     private readonly List<UiButton> visible = [];
-    private readonly List<(SceneObject Object, float Alpha)> walk = [];
+    private readonly List<UiDrawItem> walk = [];
 
     public UiButton? Focused { get; private set; }
 

@@ -18,7 +18,7 @@ public static class HomeMainPanelView
         manager.MainPanel = panel;
 
         HomeWidgets.RoundButton(panel, "SettingButton", V.SettingsButtonPosition, V.RoundButtonSize, Sprite.Gear, UiPalette.Scrim,
-            manager.SettinButtonDown);
+            manager.SettinButtonDown).AddComponent(new UiAnchor(UiAnchor.TopLeft));
         UiFactory.Text(panel, "Title", "ZORVEL", V.TitlePosition, new Vector2(480f, 90f), V.TitleFontSize, UiPalette.Text, bold: true);
         UiFactory.Text(panel, "Tagline", "Hop on the beat", V.TaglinePosition, new Vector2(400f, 34f), 24f, UiPalette.TextDim);
 
@@ -31,15 +31,17 @@ public static class HomeMainPanelView
 
         manager.LevelScrollview = SongListView.Build(panel, manager, songNames);
 
+        var bar = UiFactory.Rect(panel, "BottomBar", new Vector2(V.CentreX, V.BottomBarY), new Vector2(V.LevelListSize.X, V.BottomButtonSize.Y));
+        bar.AddComponent(new UiAnchor(UiAnchor.Bottom));
         var y = V.BottomBarY;
         var x = V.BottomButtonX;
-        var shop = HomeWidgets.RoundButton(panel, "BallSelectionButton", new Vector2(x[0], y), V.BottomButtonSize, Sprite.Ball,
+        var shop = HomeWidgets.RoundButton(bar, "BallSelectionButton", new Vector2(x[0], y), V.BottomButtonSize, Sprite.Ball,
             UiPalette.AccentDeep, () => { });
-        HomeWidgets.RoundButton(panel, "LeaderboardButton", new Vector2(x[1], y), V.BottomButtonSize, Sprite.Trophy, UiPalette.AccentDeep,
+        HomeWidgets.RoundButton(bar, "LeaderboardButton", new Vector2(x[1], y), V.BottomButtonSize, Sprite.Trophy, UiPalette.AccentDeep,
             manager.openleaderboard);
-        HomeWidgets.RoundButton(panel, "RateButton", new Vector2(x[2], y), V.BottomButtonSize, Sprite.StarOutline, UiPalette.AccentDeep,
+        HomeWidgets.RoundButton(bar, "RateButton", new Vector2(x[2], y), V.BottomButtonSize, Sprite.StarOutline, UiPalette.AccentDeep,
             manager.RateApps);
-        HomeWidgets.RoundButton(panel, "MoreGamesButton", new Vector2(x[3], y), V.BottomButtonSize, Sprite.MoreGames, UiPalette.AccentDeep,
+        HomeWidgets.RoundButton(bar, "MoreGamesButton", new Vector2(x[3], y), V.BottomButtonSize, Sprite.MoreGames, UiPalette.AccentDeep,
             manager.MoreGames);
         return new Hooks(shop, reward);
     }

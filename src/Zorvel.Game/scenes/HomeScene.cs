@@ -34,7 +34,10 @@ public static partial class HomeScene
             CDOnSprite = Sprite.DiscOn,
             CDOffSprite = Sprite.DiscOff,
         };
-        var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
+        var canvas = UiFactory.Canvas("Canvas");
+        canvas.AddComponent(new CanvasScaler());
+        canvas.AddComponent(new canvasScale());
+        world.Spawn(canvas);
         var hooks = HomeMainPanelView.Build(canvas, manager, songNames);
         manager.SettingPanel = HomeSettingsPanelView.Build(canvas, manager);
         HomeMoreSettingsView.Build(canvas, manager);
@@ -62,7 +65,7 @@ public static partial class HomeScene
         var panel = UiFactory.Panel(canvas, "BallSelectionPanel", UiPalette.Panel, active: false);
         UiFactory.Text(panel, "Title", "BALL SHOP", new Vector2(V.CentreX, 150f), new Vector2(440f, 70f), 52f, UiPalette.Text, bold: true);
         HomeWidgets.RoundButton(panel, "CloseButton", V.SettingsButtonPosition, V.RoundButtonSize, Sprite.Close, UiPalette.Scrim,
-            manager.CloseButton);
+            manager.CloseButton).AddComponent(new UiAnchor(UiAnchor.TopLeft));
         return panel;
     }
 
@@ -72,6 +75,7 @@ public static partial class HomeScene
         var position = V.DiamondCounterPosition;
         var counter = UiFactory.Rect(canvas, "DiamondCounter", position, V.DiamondCounterSize);
         counter.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Scrim));
+        counter.AddComponent(new UiAnchor(UiAnchor.TopRight));
         var icon = UiFactory.Image(counter, "DiamondIcon", Sprite.Diamond, position + new Vector2(58f, 0f), new Vector2(36f, 36f),
             UiPalette.Diamond);
         manager.CoinIndicator.Add(UiFactory.Text(counter, "DiamondCount", "0", position - new Vector2(18f, 0f), new Vector2(110f, 48f), 32f,

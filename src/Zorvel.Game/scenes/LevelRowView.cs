@@ -33,9 +33,9 @@ public static class LevelRowView
         disc.AddComponent(new UiButton());
         disc.AddComponent(LevelRowAnimations.Disc());
 
-        UiFactory.Text(row, "SongName", "", new Vector2(-20f, -14f), new Vector2(220f, 40f), 27f, UiPalette.Text, TextAlignment.Left,
+        UiFactory.Text(row, "SongName", "", new Vector2(-14f, -14f), new Vector2(236f, 40f), 24f, UiPalette.Text, TextAlignment.Left,
             bold: true);
-        UiFactory.Text(row, "SongInfo", "", new Vector2(-20f, 22f), new Vector2(220f, 30f), 19f, UiPalette.TextDim, TextAlignment.Left);
+        UiFactory.Text(row, "SongInfo", "", new Vector2(-14f, 22f), new Vector2(236f, 30f), 19f, UiPalette.TextDim, TextAlignment.Left);
 
         var play = UiFactory.Rect(row, "PlayButton", new Vector2(BadgeX, 0f), new Vector2(72f, 72f), active: false);
         play.AddComponent(new UiImage(Sprite.Circle, HomeSceneValues.Play));

@@ -41,6 +41,7 @@ public static class MainTempScene
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
         world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
+        world.Spawn(TubeGate.Build());
         cameraHolder.AddComponent(new CameraFollow
         {
             fixedX = 0f,
@@ -51,6 +52,7 @@ public static class MainTempScene
 
         RunHud.Build(canvas, manager);
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
+        manager.NoBeatListPanel = NoBeatListView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);
         GameOverPanelView.Build(canvas, manager);
         manager.RatingPanel = RatingPanelView.Build(canvas, urlOpener);
@@ -61,7 +63,10 @@ public static class MainTempScene
         manager.Vibrator = new DesktopVibrator(() => shake);
         manager.ShareSheet = new ClipboardShareSheet(clipboard, () => toast);
 
-        world.Spawn(new SceneObject("GameManager")).AddComponent(manager);
+        var managerObject = world.Spawn(new SceneObject("GameManager"));
+        managerObject.AddComponent(manager);
+        // Only the statistics' set-up: it keeps the saved level and best and the run manager's milestone.
+        managerObject.AddComponent(new PlayerStats());
     }
 
     private static SceneObject BuildGenerator(Material platformBody, Material platformRim)

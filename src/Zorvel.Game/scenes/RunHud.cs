@@ -15,6 +15,7 @@ public static class RunHud
 
         var counter = UiFactory.Rect(canvas, "DiamondCounter", new Vector2(450f, 52f), new Vector2(150f, 52f));
         counter.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Scrim));
+        counter.AddComponent(new UiAnchor(UiAnchor.TopRight));
         UiFactory.Image(counter, "DiamondIcon", Sprite.Diamond, new Vector2(505f, 52f), new Vector2(30f, 30f), UiPalette.Diamond);
         manager.CoinIndicator.Add(UiFactory.Text(counter, "DiamondCount", "0", new Vector2(435f, 52f), new Vector2(110f, 44f), 30f,
             UiPalette.Text, TextAlignment.Right, bold: true));

@@ -4,7 +4,7 @@ using Zorvel.Engine.Input;
 
 namespace Zorvel.Desktop.Hosting;
 
-/// <summary>The mouse as the finger, the keyboard and a gamepad through the bindings, and the window's focus.</summary>
+/// <summary>The mouse as the finger (its wheel scrolls), the keyboard and a gamepad through the bindings, and the window's focus.</summary>
 internal sealed class PointerInput
 {
     private readonly RaylibControls controls = new();
@@ -28,7 +28,7 @@ internal sealed class PointerInput
         var focusLost = away && !wasAway;
         wasAway = away;
         var input = composer.Compose(Raylib.GetMousePosition() * toPixels, Raylib.IsMouseButtonDown(MouseButton.Left), down, up, bindings, controls);
-        return input with { FocusLost = focusLost, GamepadsChanged = padsChanged };
+        return input with { FocusLost = focusLost, GamepadsChanged = padsChanged, Wheel = Raylib.GetMouseWheelMove() };
     }
 
     public static bool FullscreenToggled()

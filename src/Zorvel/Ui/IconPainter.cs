@@ -8,7 +8,8 @@ namespace Zorvel.Desktop.Ui;
 /// <summary>The button glyphs, drawn in a square in one flat colour, like an icon font.</summary>
 internal static class IconPainter
 {
-    public static void Draw(Sprite sprite, Vector2 topLeft, float side, Color color)
+    /// <param name="radians">Turn on screen, counter-clockwise, for the glyphs that show one.</param>
+    public static void Draw(Sprite sprite, Vector2 topLeft, float side, Color color, float radians = 0f)
     {
         switch (sprite)
         {
@@ -30,6 +31,9 @@ internal static class IconPainter
                 break;
             case Sprite.Hand:
                 Hand(topLeft, side, color);
+                break;
+            default:
+                MenuIconPainter.Draw(sprite, topLeft, side, color, radians);
                 break;
         }
     }

@@ -10,7 +10,7 @@ namespace Zorvel.Desktop.Ui;
 /// <summary>Draws every active canvas, fitted and centred in the window, in the engine's draw order.</summary>
 internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, PicturePainter pictures)
 {
-    private readonly List<(SceneObject Object, float Alpha)> walk = [];
+    private readonly List<UiDrawItem> walk = [];
 
     public void Draw(World world, Vector2 screenSize)
     {
@@ -21,8 +21,15 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
         {
             var (scale, offset) = canvas.Fit(screenSize);
             UiDrawOrder.Collect(canvas.GameObject, walk);
-            foreach (var (obj, alpha) in walk)
+            UiClipRect? clip = null;
+            foreach (var item in walk)
             {
+                var (obj, alpha) = item;
+                if (item.Clip != clip)
+                {
+                    clip = item.Clip;
+                    Clip(clip, scale, offset);
+                }
                 if (alpha <= 0.001f || obj.GetComponent<UiRect>() is not { } rect)
                     continue;
                 var (canvasTopLeft, canvasSize) = rect.CanvasRect;
@@ -41,11 +48,26 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }
+            if (clip is not null)
+                Clip(null, scale, offset);
             if (world.Focus.Focused is { } focused && RootOf(focused.Transform) == canvas.Transform)
                 FocusRing.Draw(focused, scale, offset, RingColor, RingHalo);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Limits drawing to the clip's pixels; null lifts the limit. Both flush what was drawn before.</summary>
+    private static void Clip(UiClipRect? clip, float scale, Vector2 offset)
+    {
+        if (clip is not { } rect)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var topLeft = rect.TopLeft * scale + offset;
+        var size = rect.Size * scale;
+        Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
     }
 
     private static readonly Raylib_cs.Color RingColor = new(0x3D, 0xE0, 0xFF, 0xFF);

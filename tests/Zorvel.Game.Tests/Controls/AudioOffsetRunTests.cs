@@ -8,7 +8,7 @@ public class AudioOffsetRunTests
 {
     private const int Landings = 10;
 
-    /// <summary>The song's play position at each landing of the first pass, one frame per physics step.</summary>
+    /// <summary>The position the song is played out at, at each landing of the first pass, one frame per physics step.</summary>
     private static List<double> SongAtLandings(int offsetMs)
     {
         using var game = GameHarness.StartRun(autoplay: true, prefs: p => p.Set(PrefKeys.AudioOffsetMs, offsetMs));
@@ -20,7 +20,7 @@ public class AudioOffsetRunTests
             if (game.Manager.MyScore != score)
             {
                 score = game.Manager.MyScore;
-                positions.Add(game.Song.Time);
+                positions.Add(game.Audio.ChannelWith(game.Song.Clip!)!.PlayedPosition);
             }
             return positions.Count >= Landings || game.Manager.currentState == PlayerState.gameover;
         });
@@ -44,9 +44,9 @@ public class AudioOffsetRunTests
     public void The_offset_holds_in_runs_only()
     {
         using var game = GameHarness.StartRun(prefs: p => p.Set(PrefKeys.AudioOffsetMs, 40));
-        Assert.Equal(0.040, game.World.MusicClock.HeardLateSeconds, 9);
+        Assert.Equal(0.040, game.World.Audio.CalibrationOffset, 9);
         game.Manager.GotoHome();
         game.Host.Frames(3);
-        Assert.Equal(0, game.World.MusicClock.HeardLateSeconds);
+        Assert.Equal(0, game.World.Audio.CalibrationOffset);
     }
 }
