@@ -43,6 +43,9 @@ public sealed record GameSettings
     [WebAddressSetting]
     public string ConnectivityProbe { get; init; } = "https://www.google.com/";
 
+    /// <summary>The local player's name on the leaderboard; empty takes the login name.</summary>
+    public string PlayerName { get; init; } = "";
+
     /// <summary>The best-score board's identifier at the game services.</summary>
     public string LeaderboardId { get; init; } = "leaderboard_best_score";
 

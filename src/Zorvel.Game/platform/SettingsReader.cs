@@ -37,7 +37,10 @@ internal static class SettingsReader
                 continue;
             var problem = property.PropertyType == typeof(double)
                 ? value.ValueKind == JsonValueKind.Number ? null : $"is {Kind(value)}, not a number"
-                : value.ValueKind == JsonValueKind.String ? TextProblem(property, value.GetString()!) : $"is {Kind(value)}, not a text";
+                : value.ValueKind != JsonValueKind.String ? $"is {Kind(value)}, not a text"
+                // A setting whose default is empty may be left empty in the file.
+                : value.GetString() is { Length: 0 } && property.GetValue(defaults) is "" ? null
+                : TextProblem(property, value.GetString()!);
             if (problem is not null)
                 Log.Write($"----{GameSettings.FileName}: {property.Name} {problem}; default used{Label}");
             else

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zorvel.Engine.Audio;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Engine.Input;
@@ -191,8 +192,19 @@ public sealed partial class GameManager : Component, IFrameUpdate
         if (SoundManager.instance is { } sound)
         {
             sound.BgAudioSource.Stop();
+            SetPassPitch(sound.BgAudioSource);
             sound.BgAudioSource.Play();
         }
+    }
+
+    /// <summary>The song's pitch for this pass, and the next pass's pitch handed ahead so it starts at the pass-end sample.</summary>
+    public void SetPassPitch(AudioSource song)
+    {
+        if (BgMusicPitchValueList.Count == 0)
+            return;
+        var pass = Math.Clamp(EndCount, 0, BgMusicPitchValueList.Count - 1);
+        song.Pitch = BgMusicPitchValueList[pass];
+        song.NextLoopPitch = BgMusicPitchValueList[Math.Min(pass + 1, BgMusicPitchValueList.Count - 1)];
     }
 
     public void GotoHome()
