@@ -20,6 +20,21 @@ public sealed class ExecutableTests : IDisposable
             Assert.Contains("Usage: Zorvel", error, StringComparison.Ordinal);
     }
 
+    [WindowedFact]
+    public void Without_a_sound_device_standard_error_gets_one_line_of_ours_and_none_of_the_sound_libraries()
+    {
+        var (code, _, error) = ZorvelProcess.Run(start =>
+        {
+            // No PulseAudio to reach: the sound libraries fall back to ALSA, which finds no card here.
+            start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-such-socket");
+        }, windowed: true, "--frames", "5", "--data", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.DoesNotContain("ALSA lib", error, StringComparison.Ordinal);
+        var lines = error.Split('\n');
+        Assert.True(lines.Count(l => l.Contains("audio device", StringComparison.Ordinal)) <= 1, error);
+    }
+
     [Fact]
     public void A_refused_song_number_saves_nothing()
     {
