@@ -31,6 +31,7 @@ public static class SharedInstances
         Leaderboard.Instent = null;
         AudioLook.BGDesign.instace = null;
         MotionEffects.instance = null;
+        TubePooler.Instance = null;
         MotionEffects.ReduceMotion = false;
     }
 }

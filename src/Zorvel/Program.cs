@@ -49,6 +49,7 @@ internal static class Program
                 Clipboard = new RaylibClipboard(),
                 Web = new HttpWebClient(),
                 Pictures = new RaylibPictureDecoder(),
+                DataFolder = Zorvel.Engine.Preferences.DataFolder.ForCurrentUser(options.DataFolder),
                 InstalledApps = new XdgInstalledApps(Environment.GetEnvironmentVariable),
                 UrlOpener = new SystemUrlOpener(),
             }));

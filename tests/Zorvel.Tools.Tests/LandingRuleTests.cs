@@ -1,5 +1,6 @@
 using Zorvel.BeatCheck;
 using Zorvel.Composer.BeatList;
+using Zorvel.Game.Track;
 
 namespace Zorvel.Tools.Tests;
 
@@ -36,7 +37,7 @@ public class LandingRuleTests
         var row = LandingRule.RowFromLandings(landingTenths, loopTenths);
         var text = BlocksWriter.Format([row]);
 
-        var pass = LandingTimes.ForOnePass(BlocksFile.Parse(text).Single());
+        var pass = LandingTimes.ForOnePass(BlocksParser.ReadPlain(text).Single());
 
         Assert.Equal(loopTenths / 10.0, pass.LoopSeconds, 9);
         Assert.Equal(landingTenths, pass.Landings.Select(t => (int)Math.Round(t * 10)));
@@ -58,11 +59,5 @@ public class LandingRuleTests
     public void LoopsThatCannotBeHoppedAreRejected(int[] landingTenths, int loopTenths)
     {
         Assert.Throws<ArgumentException>(() => LandingRule.RowFromLandings(landingTenths, loopTenths));
-    }
-
-    [Fact]
-    public void BlocksWithCarriageReturnsAndEmptyLinesReadAsTheGameReadsThem()
-    {
-        Assert.Equal([[5, 5, 3], [4, 6]], BlocksFile.Parse("5,5,3\r\n\n4,6\r\n"));
     }
 }

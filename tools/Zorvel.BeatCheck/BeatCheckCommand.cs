@@ -1,3 +1,5 @@
+using Zorvel.Game.Track;
+
 namespace Zorvel.BeatCheck;
 
 /// <summary>Compares every landing that Blocks implies with the onsets heard in the shipped song.</summary>
@@ -13,7 +15,7 @@ public static class BeatCheckCommand
         var verbose = args.Contains("--verbose");
         var positional = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var root = positional.Length > 0 ? positional[0] : FindRoot();
-        var rows = BlocksFile.Parse(File.ReadAllText(Path.Combine(root, "content", "Blocks.txt")));
+        var rows = BlocksParser.ReadPlain(File.ReadAllText(Path.Combine(root, "content", BlocksParser.FileName)));
         var songs = Directory.GetFiles(Path.Combine(root, "content", "songs"), "*.ogg").Order(StringComparer.Ordinal).ToList();
         var failed = false;
         if (rows.Count != songs.Count)
@@ -21,8 +23,13 @@ public static class BeatCheckCommand
             Console.WriteLine($"Blocks has {rows.Count} rows for {songs.Count} songs");
             failed = true;
         }
-        var results = songs.Take(rows.Count).Select((path, i) => (path, i)).AsParallel().AsOrdered()
-            .Select(s => Check(s.path, rows[s.i])).ToList();
+        // The game's parser leaves a bad line's row empty; the log has said which line.
+        var unplayable = Enumerable.Range(0, rows.Count).Where(i => !BlocksParser.IsPlayable(rows[i])).ToList();
+        foreach (var i in unplayable)
+            Console.WriteLine($"song {i}: no playable beat list in {BlocksParser.FileName}");
+        failed |= unplayable.Count > 0;
+        var results = songs.Take(rows.Count).Select((path, i) => (path, i)).Where(s => !unplayable.Contains(s.i)).AsParallel().AsOrdered()
+            .Select(s => Check(s.path, rows[s.i].ToArray())).ToList();
 
         Console.WriteLine($"{"song",-22} {"length",8} {"loop",8} {"landings",8} {"onsets",7} {"mean ms",8} {"max ms",7}  verdict");
         foreach (var r in results)

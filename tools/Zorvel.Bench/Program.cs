@@ -20,8 +20,7 @@ if (!File.Exists(options.BlocksPath))
 
 Log.WriteToStandardError = false;
 var text = File.ReadAllText(options.BlocksPath);
-var rows = new List<List<int>>();
-BlocksParser.AppendPlainRows(BlocksParser.SplitLines(text), rows);
+var rows = BlocksParser.ReadPlain(text);
 var firstHop = (int)RunSceneValues.FirstPlatformDistance;
 var inv = CultureInfo.InvariantCulture;
 

@@ -22,7 +22,7 @@ var content = FindContent();
 Log.WriteToStandardError = false;
 
 var blocks = File.ReadAllText(Path.Combine(content, "Blocks.txt"));
-var beats = blocks.Split('\n', StringSplitOptions.RemoveEmptyEntries)[song].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+var beats = BlocksParser.ReadPlain(blocks)[song].ToArray();
 var beatTimes = new List<double>();
 var z = RunSceneValues.FirstPlatformDistance;
 for (var j = 0; j <= beats.Length - 2; j++)

@@ -10,6 +10,7 @@ public sealed class AudioSource : Component
     private float pitch = 1f;
     private float volume = 1f;
     private bool loop;
+    private float? nextLoopPitch;
 
     public AudioClip? Clip
     {
@@ -29,6 +30,18 @@ public sealed class AudioSource : Component
             pitch = value;
             if (channel is not null)
                 channel.Pitch = value;
+        }
+    }
+
+    /// <summary>The pitch the song takes at its next loop wrap, at that exact sample; null keeps the pitch.</summary>
+    public float? NextLoopPitch
+    {
+        get => channel?.NextLoopPitch ?? nextLoopPitch;
+        set
+        {
+            nextLoopPitch = value;
+            if (channel is not null)
+                channel.NextLoopPitch = value;
         }
     }
 
@@ -56,8 +69,20 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => channel?.IsPlaying ?? false;
 
-    /// <summary>Play position in seconds.</summary>
+    /// <summary>Play position in seconds, at the sample being heard.</summary>
     public float Time => channel?.Position ?? 0f;
+
+    /// <summary>Real seconds the clip has sounded, as heard (see <see cref="IAudioChannel.PlayClock"/>).</summary>
+    public double PlayClock => channel?.PlayClock ?? 0d;
+
+    /// <summary>False while a play would not sound at once.</summary>
+    public bool IsReady => Channel.IsReady;
+
+    /// <summary><see cref="PlayClock"/> when the latest <see cref="Play"/> was asked for.</summary>
+    public double ClockAtPlay { get; private set; }
+
+    /// <summary>True when the latest <see cref="Play"/> came at the loop point and the loop's own seamless restart stood for it.</summary>
+    public bool PlayJoinedLoop { get; private set; }
 
     /// <summary>How often <see cref="Play"/> started the clip from the beginning.</summary>
     public int PlayCount { get; private set; }
@@ -69,7 +94,8 @@ public sealed class AudioSource : Component
     {
         PlayCount++;
         PlayedAt = World.Time.Now;
-        Channel.Play();
+        ClockAtPlay = Channel.PlayClock;
+        PlayJoinedLoop = Channel.Play();
     }
 
     public void Stop() => Channel.Stop();
@@ -97,6 +123,7 @@ public sealed class AudioSource : Component
                 channel.Pitch = pitch;
                 channel.Volume = volume;
                 channel.Loop = loop;
+                channel.NextLoopPitch = nextLoopPitch;
             }
             return channel;
         }

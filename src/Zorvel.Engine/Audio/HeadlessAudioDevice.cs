@@ -14,6 +14,9 @@ public sealed class HeadlessAudioDevice(IClipSampleSource? samples = null) : IAu
 
     public bool IsAvailable => false;
 
+    /// <summary>Nothing is heard here, so there is nothing to offset; kept for the settings that set it.</summary>
+    public double CalibrationOffset { get; set; }
+
     /// <summary>Every one-shot any channel played since the device was made.</summary>
     public IReadOnlyList<OneShotRecord> OneShots => oneShots;
 
@@ -69,8 +72,16 @@ public sealed class HeadlessAudioChannel : IAudioChannel
         set => timeline.Pitch = value;
     }
 
+    public float? NextLoopPitch
+    {
+        get => timeline.NextLoopPitch;
+        set => timeline.NextLoopPitch = value;
+    }
+
     public float Volume { get; set; } = 1f;
     public float Position => (float)timeline.Position;
+    public double PlayClock => timeline.Clock;
+    public bool IsReady => true;
 
     /// <summary>One-shots still sounding (each lasts its clip's length at the channel's pitch).</summary>
     public int ActiveOneShots => voices.Count;
@@ -82,7 +93,14 @@ public sealed class HeadlessAudioChannel : IAudioChannel
         timeline.Length = clip?.Length ?? 0;
     }
 
-    public void Play() => timeline.Play();
+    public bool Play()
+    {
+        if (timeline.AtSeam)
+            return true;
+        timeline.Play();
+        return false;
+    }
+
     public void Stop() => timeline.Stop();
     public void Pause() => timeline.Pause();
     public void Resume() => timeline.Resume();

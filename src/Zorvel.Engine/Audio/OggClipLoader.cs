@@ -72,6 +72,13 @@ public sealed class OggClipLoader(int cachedClips = 2) : IClipSampleSource
         return TryGetCached(clip.Path, out audio) ? audio : null;
     }
 
+    /// <summary>True once a decode of the clip has failed (and was logged).</summary>
+    public bool HasFailed(AudioClip clip)
+    {
+        lock (gate)
+            return failed.Contains(clip.Path);
+    }
+
     private bool TryGetCached(string path, out DecodedAudio? audio)
     {
         lock (gate)

@@ -10,6 +10,7 @@ public sealed class PlaybackTimeline
     public const float MaximumPitch = 4f;
 
     private float pitch = 1f;
+    private float? nextLoopPitch;
 
     /// <summary>Clip length in seconds; 0 means no clip, and nothing plays.</summary>
     public double Length { get; set; }
@@ -26,7 +27,31 @@ public sealed class PlaybackTimeline
     public float Pitch
     {
         get => pitch;
-        set => pitch = float.IsFinite(value) ? Math.Clamp(value, MinimumPitch, MaximumPitch) : 1f;
+        set => pitch = ClampPitch(value);
+    }
+
+    private static float ClampPitch(float value) => float.IsFinite(value) ? Math.Clamp(value, MinimumPitch, MaximumPitch) : 1f;
+
+    /// <summary>The pitch taken at the next loop wrap; null keeps the pitch.</summary>
+    public float? NextLoopPitch
+    {
+        get => nextLoopPitch;
+        set => nextLoopPitch = value is { } v ? ClampPitch(v) : null;
+    }
+
+    /// <summary>Real seconds played since the timeline was made; pauses and stops hold it.</summary>
+    public double Clock { get; private set; }
+
+    /// <summary>A looping clip this close to its loop point: a play there is the loop's own restart.</summary>
+    public bool AtSeam
+    {
+        get
+        {
+            if (!Loop || !IsPlaying || Length <= 0)
+                return false;
+            var window = SongStream.SeamWindowSeconds * pitch;
+            return Position < window || Length - Position < window;
+        }
     }
 
     /// <summary>Returns false when there is no clip to play.</summary>
@@ -63,7 +88,22 @@ public sealed class PlaybackTimeline
     }
 
     /// <summary>Advances by real time at the current pitch; true when a clip that does not loop just ended.</summary>
-    public bool AdvanceReal(double realSeconds) => AdvanceSource(realSeconds * pitch);
+    public bool AdvanceReal(double realSeconds)
+    {
+        if (!IsPlaying || !(realSeconds > 0))
+            return false;
+        Clock += realSeconds;
+        if (nextLoopPitch is { } next && Loop && Length > 0 && Position + realSeconds * pitch >= Length)
+        {
+            // The part of the step past the wrap already plays at the new pitch.
+            var before = (Length - Position) / pitch;
+            AdvanceSource(Length - Position);
+            pitch = next;
+            nextLoopPitch = null;
+            return AdvanceSource((realSeconds - before) * pitch);
+        }
+        return AdvanceSource(realSeconds * pitch);
+    }
 
     /// <summary>Advances by seconds of the clip; true when a clip that does not loop just ended.</summary>
     public bool AdvanceSource(double clipSeconds)

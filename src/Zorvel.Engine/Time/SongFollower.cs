@@ -3,76 +3,60 @@ using Zorvel.Engine.Audio;
 namespace Zorvel.Engine.Time;
 
 /// <summary>
-/// Makes the game clock follow a playing song, the way rhythm games use the audio track as their
-/// master clock: a device that starts late or runs a little fast or slow then moves the game
-/// with it instead of drifting off the beat. While the song does not play, ordinary time runs.
+/// Makes the game clock follow a playing song as it is heard, the way rhythm games use the audio
+/// track as their master clock. The song's <see cref="AudioSource.PlayClock"/> counts the real
+/// seconds it has sounded at the sample being heard, so the game runs with what reaches the ear,
+/// at the output's own rate; pitch, loops and restarts do not break it. While the song does not
+/// play, ordinary time runs.
 /// </summary>
 public sealed class SongFollower
 {
-    private readonly SongClock clock = new();
     private AudioSource? followed;
-    private int playCount = -1;
-    private bool wasPlaying;
-    private float pitchInUse;
+    private bool following;
+    private int playCount;
+    private double heldClock;
 
-    // Game time and song time of the latest anchor: the game should stand at
-    // anchorGame + (song time - anchorSong) / pitch.
+    // The game should stand at anchorGame + (play clock - anchorClock).
     private double anchorGame;
-    private double anchorSong;
+    private double anchorClock;
 
     /// <summary>The song the clock follows; null follows nothing.</summary>
     public AudioSource? Song { get; set; }
 
     /// <summary>
-    /// Game seconds to run this frame while the song plays (a song at pitch 2 covers two song
-    /// seconds per game second), else null. <paramref name="gameTime"/> is where the game stands.
+    /// Game seconds to run this frame while the song plays, else null. <paramref name="gameTime"/>
+    /// is where the game stands. The game never steps back: a song heard late holds it.
     /// </summary>
     public double? Advance(double realDelta, double gameTime)
     {
         if (Song is not { } song || song.GameObject.IsDestroyed)
+        {
+            following = false;
             return null;
-        var pitch = Math.Max(song.Pitch, 0.05f);
-        if (song != followed)
+        }
+        if (!ReferenceEquals(song, followed))
         {
             followed = song;
-            playCount = song.PlayCount;
-            Anchor(song, song.Time, gameTime, pitch);
+            following = false;
+            playCount = 0;
+            heldClock = song.PlayClock;
         }
-        else if (song.PlayCount != playCount)
+        if (!song.IsPlaying || !double.IsFinite(song.PlayClock))
         {
-            // A new play began at 0 at the moment it was asked for, even inside a physics step
-            // that the game has since run past.
-            playCount = song.PlayCount;
-            Anchor(song, 0, song.PlayedAt, pitch);
-        }
-
-        if (!song.IsPlaying)
-        {
-            wasPlaying = false;
-            clock.Update(realDelta, song.Time, 0);
+            following = false;
+            heldClock = song.PlayClock;
             return null;
         }
-        if (!wasPlaying || pitch != pitchInUse)
+        if (!following)
         {
-            // Resumed or re-pitched: go on from where the game and the song stand now.
-            anchorGame = Math.Max(gameTime, Target(clock.Time));
-            anchorSong = clock.Time;
-            pitchInUse = pitch;
-            wasPlaying = true;
+            // A play begun since the last look counts from the moment it was asked for, even
+            // inside a physics step the game has since run past; a resume from where the pause held.
+            var fresh = song.PlayCount != playCount;
+            anchorGame = fresh ? song.PlayedAt : gameTime;
+            anchorClock = fresh ? song.ClockAtPlay : heldClock;
+            following = true;
         }
-        var songTime = clock.Update(realDelta, song.Time, pitch);
-        return Math.Max(0d, Target(songTime) - gameTime);
-    }
-
-    private double Target(double songTime) => anchorGame + (songTime - anchorSong) / pitchInUse;
-
-    private void Anchor(AudioSource song, double songPosition, double gameTime, float pitch)
-    {
-        clock.Length = song.Loop ? song.Clip?.Length ?? 0 : 0;
-        clock.Restart(songPosition);
-        anchorGame = gameTime;
-        anchorSong = clock.Time;
-        pitchInUse = pitch;
-        wasPlaying = song.IsPlaying;
+        playCount = song.PlayCount;
+        return Math.Max(0d, anchorGame + (song.PlayClock - anchorClock) - gameTime);
     }
 }

@@ -39,6 +39,9 @@ public sealed record GameSettings
     /// <summary>A well-known page requested to find out whether the machine is online.</summary>
     public string ConnectivityProbe { get; init; } = "https://www.google.com/";
 
+    /// <summary>The local player's name on the leaderboard; empty takes the login name.</summary>
+    public string PlayerName { get; init; } = "";
+
     /// <summary>The best-score board's identifier at the game services.</summary>
     public string LeaderboardId { get; init; } = "leaderboard_best_score";
 
@@ -73,6 +76,8 @@ public sealed record GameSettings
             AppIdentifier = Override("ZORVEL_APP_IDENTIFIER") ?? settings.AppIdentifier,
             RemoteConfigBase = Override("ZORVEL_REMOTE_CONFIG_BASE") ?? settings.RemoteConfigBase,
             RemoteConfigKey = Override("ZORVEL_REMOTE_CONFIG_KEY") ?? settings.RemoteConfigKey,
+            ConnectivityProbe = Override("ZORVEL_CONNECTIVITY_PROBE") ?? settings.ConnectivityProbe,
+            PlayerName = Override("ZORVEL_PLAYER_NAME") ?? settings.PlayerName,
             DeveloperPagePrefix = Override("ZORVEL_DEVELOPER_PAGE_PREFIX") ?? settings.DeveloperPagePrefix,
             DeveloperName = Override("ZORVEL_DEVELOPER_NAME") ?? settings.DeveloperName,
         };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zorvel.Engine.Audio;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Engine.Input;
@@ -27,6 +28,9 @@ public sealed partial class GameManager : Component, IFrameUpdate
     public BackButtonDelegate? BackBtnAction;
     public UiText ContinueCounterText = null!;
     public SceneObject TutorialPanel = null!;
+
+    /// <summary>Shown instead of the tutorial when the song has no playable beat list.</summary>
+    public SceneObject? NoBeatListPanel;
     public List<SceneObject> BGDesignList = [];
     public SceneObject Ball = null!;
     public Material PlatformMat = null!;
@@ -68,39 +72,65 @@ public sealed partial class GameManager : Component, IFrameUpdate
         SoundManager.instance?.BgAudioSource.Stop();
         ApplySelectedSkin();
         BGDesignList[PlanGenerator.PlaneNumber].SetActive(true);
+        updatecoin();
+        if (SelectedBeatList() is not { } beats)
+        {
+            RefuseRun();
+            return;
+        }
         var generator = PlanGenerator.Instance!;
         generator.ZposList.Clear();
-        generator.ZposList = SelectedBeatList();
+        generator.ZposList = beats;
         generator.CreateFirstPlan();
         TutorialPanel.SetActive(true);
-        updatecoin();
     }
 
     private void StartRestartedRun()
     {
+        World.Preferences.Set(PrefKeys.StartFrom, 0);
+        if (SelectedBeatList() is not { } beats)
+        {
+            RefuseRun();
+            return;
+        }
         currentState = PlayerState.Tutorial;
         SoundManager.instance?.BgAudioSource.Stop();
         Log.Write("------->>>" + PlanGenerator.PlaneNumber);
         BGDesignList[PlanGenerator.PlaneNumber].SetActive(true);
         TutorialPanel.SetActive(true);
         var generator = PlanGenerator.Instance!;
-        generator.ZposList = SelectedBeatList();
-        World.Preferences.Set(PrefKeys.StartFrom, 0);
+        generator.ZposList = beats;
         generator.CreateFirstPlan();
+        // The scene is built afresh, so the HUD and the ball show the saved values from the first frame.
+        ApplySelectedSkin();
+        updatecoin();
     }
 
     /// <summary>
-    /// The saved song's row of the beat table, shared by reference. A saved index with no row
-    /// is logged and the first song's row is used, so a damaged save never blocks play.
+    /// The saved song's row of the beat table, shared by reference; null when that song has no
+    /// playable beat list. A saved index past every row is a damaged save, not a song: it is logged
+    /// and the first song's row is used, so such a save never blocks play.
     /// </summary>
-    private List<int> SelectedBeatList()
+    private List<int>? SelectedBeatList()
     {
         var table = GenerateTileData.instance?.PlanGenerationData ?? [];
         var index = World.Preferences.Get(PrefKeys.BgMusicIndex);
-        if (index >= 0 && index < table.Count)
-            return table[index];
-        Log.Write("----no beat list for song------->>>>" + index.ToString(CultureInfo.InvariantCulture));
-        return table.Count > 0 ? table[0] : [];
+        if (index < 0 || index >= table.Count)
+        {
+            Log.Write("----no beat list for song------->>>>" + index.ToString(CultureInfo.InvariantCulture));
+            index = 0;
+        }
+        return GenerateTileData.instance?.PlayableRow(index);
+    }
+
+    /// <summary>Without a beat list a run would be nonsense: no platforms, no tap to start, nothing scored; back goes home.</summary>
+    private void RefuseRun()
+    {
+        Log.Write($"----song has no playable beat list in {BlocksParser.FileName}, run not started------->>>>"
+            + World.Preferences.Get(PrefKeys.BgMusicIndex).ToString(CultureInfo.InvariantCulture));
+        currentState = PlayerState.none;
+        NoBeatListPanel?.SetActive(true);
+        BackBtnAction = GotoHome;
     }
 
     private void ApplySelectedSkin()
@@ -165,8 +195,19 @@ public sealed partial class GameManager : Component, IFrameUpdate
         if (SoundManager.instance is { } sound)
         {
             sound.BgAudioSource.Stop();
+            SetPassPitch(sound.BgAudioSource);
             sound.BgAudioSource.Play();
         }
+    }
+
+    /// <summary>The song's pitch for this pass, and the next pass's pitch handed ahead so it starts at the pass-end sample.</summary>
+    public void SetPassPitch(AudioSource song)
+    {
+        if (BgMusicPitchValueList.Count == 0)
+            return;
+        var pass = Math.Clamp(EndCount, 0, BgMusicPitchValueList.Count - 1);
+        song.Pitch = BgMusicPitchValueList[pass];
+        song.NextLoopPitch = BgMusicPitchValueList[Math.Min(pass + 1, BgMusicPitchValueList.Count - 1)];
     }
 
     public void GotoHome()

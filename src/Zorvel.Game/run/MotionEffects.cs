@@ -36,6 +36,8 @@ public sealed class MotionEffects : Component, IFrameUpdate
     public Backdrop[] Skies = [];
 
     private Vector3[] trail = [];
+    private Material[] dotMaterials = [];
+    private float[] dotAlphas = [];
     private int trailHead;
     private Vector3[] sparkDirections = [];
     private Vector3 burstOrigin;
@@ -50,6 +52,8 @@ public sealed class MotionEffects : Component, IFrameUpdate
     {
         instance = this;
         trail = new Vector3[TrailDots.Length];
+        dotMaterials = TrailDots.Select(d => d.Owner.GetComponent<MeshRenderer>()!.SharedMaterial).ToArray();
+        dotAlphas = dotMaterials.Select(m => m.Color.A).ToArray();
         sparkDirections = new Vector3[Sparks.Length];
         for (var i = 0; i < Sparks.Length; i++)
         {
@@ -107,26 +111,25 @@ public sealed class MotionEffects : Component, IFrameUpdate
         trail[trailHead] = Ball.Position;
         for (var i = 0; i < TrailDots.Length; i++)
         {
-            var dot = TrailDots[i];
-            dot.Owner.SetActive(playing);
-            dot.Position = trail[(trailHead - i - 1 + 2 * trail.Length) % trail.Length];
+            TrailDots[i].Position = trail[(trailHead - i - 1 + 2 * trail.Length) % trail.Length];
+            SetAlpha(dotMaterials[i], playing ? dotAlphas[i] : 0f);
         }
     }
+
+    /// <summary>Pieces fade out instead of switching off: a material at no alpha is not drawn, and nothing is rebuilt.</summary>
+    private static void SetAlpha(Material material, float alpha) => material.Color = material.Color.WithAlpha(alpha);
 
     private void UpdateBurst(float age)
     {
         var alive = age < BurstSeconds;
         var t = alive ? age / BurstSeconds : 1f;
-        for (var i = 0; i < Sparks.Length; i++)
+        for (var i = 0; i < Sparks.Length && alive; i++)
         {
-            Sparks[i].Owner.SetActive(alive);
-            if (!alive)
-                continue;
             var d = sparkDirections[i];
-            Sparks[i].Position = burstOrigin + new Vector3(d.X * 2.2f * t, d.Y * (1.6f * t - 1.4f * t * t), d.Z * 2.2f * t);
-            Sparks[i].LocalScale = new Vector3(0.22f * (1f - 0.6f * t));
+            Sparks[i].Position = burstOrigin + new Vector3(d.X * 2.8f * t, d.Y * (1.6f * t - 1.4f * t * t), d.Z * 2.8f * t);
+            Sparks[i].LocalScale = new Vector3(0.14f * (1f - 0.6f * t));
         }
-        SparkMaterial.Color = SparkMaterial.Color.WithAlpha(sparkAlpha * (1f - t));
+        SetAlpha(SparkMaterial, sparkAlpha * (1f - t));
     }
 
     /// <summary>A flash, a wide ring from the tile and a short widening of the view: the pass end is felt.</summary>
@@ -135,12 +138,10 @@ public sealed class MotionEffects : Component, IFrameUpdate
         var alive = age < PassEndSeconds;
         var t = alive ? age / PassEndSeconds : 1f;
         var fade = 1f - t;
-        ShockRing.Owner.SetActive(alive);
         ShockRing.Position = burstOrigin + new Vector3(0f, -0.05f, 0f);
         ShockRing.LocalScale = new Vector3(2f + 16f * t, 1f, 2f + 16f * t);
-        ShockMaterial.Color = ShockMaterial.Color.WithAlpha(shockAlpha * fade * fade);
+        SetAlpha(ShockMaterial, shockAlpha * fade * fade);
         Flash.Color = flashColor.WithAlpha(flashColor.A * fade * fade * fade);
-        Flash.GameObject.SetActive(alive);
         // Up quickly, back slowly.
         var kick = alive ? MathF.Sin(MathF.PI * MathF.Pow(t, 0.45f)) : 0f;
         Camera.FieldOfView = restFieldOfView + 9f * kick;
@@ -148,12 +149,11 @@ public sealed class MotionEffects : Component, IFrameUpdate
 
     private void HideAll()
     {
-        foreach (var dot in TrailDots)
-            dot.Owner.SetActive(false);
-        foreach (var spark in Sparks)
-            spark.Owner.SetActive(false);
-        ShockRing.Owner.SetActive(false);
-        Flash.GameObject.SetActive(false);
+        foreach (var material in dotMaterials)
+            SetAlpha(material, 0f);
+        SetAlpha(SparkMaterial, 0f);
+        SetAlpha(ShockMaterial, 0f);
+        Flash.Color = flashColor.WithAlpha(0f);
         Camera.FieldOfView = restFieldOfView;
         foreach (var sky in Skies)
             sky.OrbPulse = 0f;

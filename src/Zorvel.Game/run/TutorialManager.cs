@@ -25,7 +25,7 @@ public sealed class TutorialManager : Component, IFrameUpdate
     public void Update()
     {
         var manager = GameManager.Instance!;
-        if (!World.Input.TapWentDown)
+        if (!World.Input.TapWentDown || !SongCanStart())
         {
             manager.currentState = PlayerState.Tutorial;
             return;
@@ -42,4 +42,8 @@ public sealed class TutorialManager : Component, IFrameUpdate
         PlayerController.instance?.JumpM();
         GameObject.SetActive(false);
     }
+
+    /// <summary>A run starts only when its song can sound at once, so the ball never waits for a late output.</summary>
+    private bool SongCanStart() =>
+        Continue || World.Preferences.Get(PrefKeys.Music) != 1 || SoundManager.instance?.BgAudioSource is not { } song || song.IsReady;
 }

@@ -41,6 +41,7 @@ public static class MainTempScene
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
         world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
+        world.Spawn(TubeGate.Build());
         cameraHolder.AddComponent(new CameraFollow
         {
             fixedX = 0f,
@@ -51,6 +52,7 @@ public static class MainTempScene
 
         RunHud.Build(canvas, manager);
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
+        manager.NoBeatListPanel = NoBeatListView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);
         GameOverPanelView.Build(canvas, manager);
         manager.RatingPanel = RatingPanelView.Build(canvas, urlOpener);

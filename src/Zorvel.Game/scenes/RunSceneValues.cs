@@ -76,4 +76,11 @@ public static class RunSceneValues
     /// <summary>Where the theme's orb sits on the sky (fractions of the window) and its radius (of the shorter side).</summary>
     public static readonly Vector2 OrbCentre = new(0.2f, 0.14f);
     public const float OrbRadius = 0.085f;
+
+    /// <summary>The gate of rings at the start: five rings ten units apart, from behind the camera to past the second platform.</summary>
+    public const float TubeCount = 5f;
+    public const float TubeGapDistance = 10f;
+    public const float TubeDiameter = 26f;
+    public const float TubeCentreY = -4f;
+    public static readonly Color TubeColor = Color.FromRgb(0x9FEFFF, 0.35f);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Diagnostics;
 using Zorvel.Engine.Routines;
 using Zorvel.Game.Menu;
 
@@ -10,7 +11,7 @@ public sealed class GenerateTileData : Component
 {
     public static GenerateTileData? instance;
 
-    /// <summary>Row k is the beat list of song k; rows are only ever appended.</summary>
+    /// <summary>Row k is the beat list of song k; rows are only ever appended. A bad line's row is empty.</summary>
     public List<List<int>> PlanGenerationData { get; } = [];
 
     /// <summary>True once the load has run, whether or not it found the resource.</summary>
@@ -34,8 +35,14 @@ public sealed class GenerateTileData : Component
         yield return Wait.NextFrame;
         if (text is not null)
             SetData1(BlocksParser.SplitLines(text));
+        else
+            Log.Write($"----{BlocksParser.FileName} missing or unreadable; no song has a beat list------->>>>");
         IsLoaded = true;
     }
 
-    public void SetData1(IEnumerable<string> lines) => BlocksParser.AppendPlainRows(lines, PlanGenerationData);
+    public void SetData1(IEnumerable<BlocksLine> lines) => BlocksParser.AppendPlainRows(lines, PlanGenerationData);
+
+    /// <summary>Song <paramref name="song"/>'s row when it can be played; null when it has none or an unusable one.</summary>
+    public List<int>? PlayableRow(int song) =>
+        song >= 0 && song < PlanGenerationData.Count && BlocksParser.IsPlayable(PlanGenerationData[song]) ? PlanGenerationData[song] : null;
 }

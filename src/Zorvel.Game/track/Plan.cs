@@ -43,9 +43,12 @@ public sealed partial class Plan : Component, IFrameUpdate, ITriggerEnter
         var song = SoundManager.instance?.BgAudioSource;
         if (World.Preferences.Get(PrefKeys.Music) == 1 && song is not null)
         {
-            song.Stop();
+            // The pass ends where the looping song ends: its own wrap, at the new pitch, is the
+            // restart, so the hop carries its overrun as on any landing. Anywhere else the song
+            // restarts at this landing.
             song.Play();
-            ball.SyncToSongRestart();
+            if (!song.PlayJoinedLoop)
+                ball.SyncToSongRestart();
         }
         if (ball.Speed < 2f)
         {
@@ -57,6 +60,6 @@ public sealed partial class Plan : Component, IFrameUpdate, ITriggerEnter
             ball.Speed = 2f;
         }
         if (song is not null)
-            song.Pitch = manager.BgMusicPitchValueList[manager.EndCount];
+            manager.SetPassPitch(song);
     }
 }

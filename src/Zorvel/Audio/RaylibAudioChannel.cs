@@ -5,146 +5,102 @@ using Zorvel.Engine.Diagnostics;
 namespace Zorvel.Desktop.Audio;
 
 /// <summary>
-/// A song on a raylib music stream. The position is ours: we advance it by how far raylib's
-/// played time moved since we last looked, and never seek. raylib 5.5's own position cannot be
-/// taken as it is: a seek leaves it counting from the seek target minus the queued buffers (a
-/// seek to 0 reads as the end of the song), and stopping a paused stream is ignored, so the
-/// next play starts with stale buffers and a stale time. Restarts therefore go stop, refill,
-/// play; a paused stream is resumed before it is stopped. The stream always loops in raylib
-/// (its own end handling drops the last buffers); a clip that should not loop is stopped here
-/// when our position passes its end, at most one frame late.
+/// A song we decode and render ourselves into the device's song bus (<see cref="SongStream"/>),
+/// so its position and clock are those of the sample being heard; effects as raylib sounds
+/// beside it, never queued behind the song.
 /// </summary>
 internal sealed class RaylibAudioChannel : IAudioChannel
 {
     private readonly RaylibAudioDevice device;
-    private readonly PlaybackTimeline timeline = new();
+    private readonly SongStream song = new(SongBus.SampleRate);
     private readonly List<Sound> shots = [];
     private readonly ChannelSpectrum spectrum = new();
-    private Music music;
-    private bool hasMusic;
-    private bool streamPaused;
-    private float lastPlayed;
-    private float volume = 1f;
+    private bool waitingForSamples;
+    private bool undecodable;
 
-    internal RaylibAudioChannel(RaylibAudioDevice device) => this.device = device;
+    internal RaylibAudioChannel(RaylibAudioDevice device)
+    {
+        this.device = device;
+        device.Bus.Add(song);
+    }
 
     public AudioClip? Clip { get; private set; }
-    public bool IsPlaying => timeline.IsPlaying;
-    public bool IsPaused => timeline.IsPaused;
+    public bool IsPlaying => Read().IsPlaying;
+    public bool IsPaused => Read().IsPaused;
 
-    /// <summary>False when the clip did not load: the channel then keeps time silently.</summary>
-    public bool IsStreaming => hasMusic;
+    /// <summary>False when the clip cannot be decoded: the channel then keeps time silently.</summary>
+    public bool IsStreaming => Clip is not null && !undecodable;
 
     public bool Loop
     {
-        get => timeline.Loop;
-        set => timeline.Loop = value;
+        get => song.Loop;
+        set => song.Loop = value;
     }
 
     public float Pitch
     {
-        get => timeline.Pitch;
-        set
-        {
-            Sync();
-            timeline.Pitch = value;
-            if (hasMusic)
-                Raylib.SetMusicPitch(music, timeline.Pitch);
-        }
+        get => song.Pitch;
+        set => song.Pitch = value;
+    }
+
+    public float? NextLoopPitch
+    {
+        get => song.NextLoopPitch;
+        set => song.NextLoopPitch = value;
     }
 
     public float Volume
     {
-        get => volume;
-        set
-        {
-            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            if (hasMusic)
-                Raylib.SetMusicVolume(music, volume);
-        }
+        get => song.Volume;
+        set => song.Volume = value;
     }
 
-    public float Position
-    {
-        get
-        {
-            Sync();
-            return (float)timeline.Position;
-        }
-    }
+    public float Position => (float)Read().Position;
+
+    public double PlayClock => Read().Clock;
+
+    public bool IsReady => device.Bus.IsRunning && (song.HasAudio || undecodable || Clip is null);
 
     /// <summary>One-shots of this channel still sounding.</summary>
     public int ActiveOneShots => shots.Count(s => Raylib.IsSoundPlaying(s));
 
     public void SetClip(AudioClip? clip)
     {
-        Stop();
-        Unload();
         Clip = clip;
-        timeline.Length = clip?.Length ?? 0;
-        if (clip is null)
-            return;
-        music = Raylib.LoadMusicStream(clip.Path);
-        if (!Raylib.IsMusicValid(music))
-        {
-            Log.Write($"----song not loaded------->>>>{clip.Path}");
-            return;
-        }
-        hasMusic = true;
-        music.Looping = true;
-        Raylib.SetMusicPitch(music, timeline.Pitch);
-        Raylib.SetMusicVolume(music, volume);
+        undecodable = false;
+        song.SetClip(clip?.Length ?? 0);
+        waitingForSamples = clip is not null;
+        if (clip is not null && !File.Exists(clip.Path))
+            Undecodable();
+        FetchSamples();
     }
 
-    public void Play()
+    public bool Play()
     {
-        StopStream();
-        if (!timeline.Play() || !hasMusic)
-            return;
-        // Filled before it starts, so the mixer's first block is the song and not silence.
-        Raylib.UpdateMusicStream(music);
-        Raylib.PlayMusicStream(music);
-        lastPlayed = Raylib.GetMusicTimePlayed(music);
+        var now = SongBus.Now();
+        return song.Play(now, device.Bus.HeardFrame(now));
     }
 
     public void Stop()
     {
-        StopStream();
-        timeline.Stop();
+        var now = SongBus.Now();
+        song.Stop(now, device.Bus.HeardFrame(now));
     }
 
     public void Pause()
     {
-        if (!timeline.IsPlaying)
-            return;
-        Sync();
-        timeline.Pause();
-        if (hasMusic)
-        {
-            Raylib.PauseMusicStream(music);
-            streamPaused = true;
-        }
+        var now = SongBus.Now();
+        song.Pause(now, device.Bus.HeardFrame(now));
     }
 
-    public void Resume()
-    {
-        if (!timeline.IsPaused)
-            return;
-        timeline.Resume();
-        if (hasMusic)
-        {
-            Raylib.ResumeMusicStream(music);
-            streamPaused = false;
-            lastPlayed = Raylib.GetMusicTimePlayed(music);
-        }
-    }
+    public void Resume() => song.Resume();
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
         if (clip is null || device.Voice(clip) is not { } voice)
             return;
-        Raylib.SetSoundVolume(voice, Math.Clamp(volume * this.volume, 0f, 1f));
-        Raylib.SetSoundPitch(voice, timeline.Pitch);
+        Raylib.SetSoundVolume(voice, Math.Clamp(volume * Volume, 0f, 1f));
+        Raylib.SetSoundPitch(voice, Pitch);
         Raylib.PlaySound(voice);
         shots.RemoveAll(s => !Raylib.IsSoundPlaying(s) || s.Stream.Buffer == voice.Stream.Buffer);
         shots.Add(voice);
@@ -159,64 +115,47 @@ internal sealed class RaylibAudioChannel : IAudioChannel
 
     public void GetSpectrum(float[] magnitudes, int channel)
     {
-        var audio = IsPlaying && Clip is not null ? device.Samples?.TryGetDecoded(Clip) : null;
-        spectrum.Fill(audio, channel, Position, Loop, magnitudes);
+        var reading = Read();
+        var audio = reading.IsPlaying && Clip is not null ? device.Samples.TryGetDecoded(Clip) : null;
+        spectrum.Fill(audio, channel, reading.Position, Loop, magnitudes);
     }
 
     public void Dispose()
     {
         Stop();
         StopOneShots();
-        Unload();
+        device.Bus.Remove(song);
         device.Remove(this);
     }
 
-    internal void Update(double realDeltaSeconds)
+    internal void Update() => FetchSamples();
+
+    private StreamReading Read()
     {
-        if (!timeline.IsPlaying)
+        var now = SongBus.Now();
+        return song.Read(now, device.Bus.HeardFrame(now));
+    }
+
+    private void FetchSamples()
+    {
+        if (!waitingForSamples || Clip is null)
             return;
-        if (!hasMusic)
+        var samples = device.Samples;
+        if (samples.TryGetDecoded(Clip) is { } decoded)
         {
-            timeline.AdvanceReal(realDeltaSeconds);
-            return;
+            waitingForSamples = false;
+            song.SetSamples(decoded);
         }
-        Raylib.UpdateMusicStream(music);
-        Sync();
+        else if (samples is OggClipLoader loader && loader.HasFailed(Clip))
+        {
+            Undecodable();
+        }
     }
 
-    private void Sync()
+    private void Undecodable()
     {
-        if (!hasMusic || !timeline.IsPlaying)
-            return;
-        var played = Raylib.GetMusicTimePlayed(music);
-        double moved = played - lastPlayed;
-        lastPlayed = played;
-        // raylib's time wraps at the song's end when the stream loops.
-        if (moved < 0)
-            moved += timeline.Length;
-        if (moved <= 0 || moved > timeline.Length / 2)
-            return;
-        if (timeline.AdvanceSource(moved))
-            StopStream();
-    }
-
-    private void StopStream()
-    {
-        if (!hasMusic)
-            return;
-        // raylib ignores a stop on a paused stream.
-        if (streamPaused)
-            Raylib.ResumeMusicStream(music);
-        streamPaused = false;
-        Raylib.StopMusicStream(music);
-    }
-
-    private void Unload()
-    {
-        if (!hasMusic)
-            return;
-        Raylib.UnloadMusicStream(music);
-        hasMusic = false;
-        music = default;
+        waitingForSamples = false;
+        undecodable = true;
+        Log.Write($"----song not loaded------->>>>{Clip?.Path}");
     }
 }

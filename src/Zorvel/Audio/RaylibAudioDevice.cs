@@ -5,18 +5,13 @@ using Zorvel.Engine.Diagnostics;
 namespace Zorvel.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib: songs as music streams, effects as overlapping sound aliases. Without
-/// an output device it logs one line and runs silently with the headless device, so the game
-/// logic sees the same positions either way.
+/// Sound through raylib: songs rendered by us into one always-running stream (<see cref="SongBus"/>),
+/// effects as overlapping sound aliases. Without an output device it logs one line and runs
+/// silently with the headless device, so the game logic sees the same positions either way; a
+/// device that stops answering mid-run is logged once and the songs go on in ordinary time.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    /// <summary>
-    /// Frames per stream half-buffer. raylib's own default (sample rate / 30, 33 ms) lasts only
-    /// 17 ms at pitch 2, less than a frame; 4096 frames last 46 ms there.
-    /// </summary>
-    public const int DefaultStreamBufferFrames = 4096;
-
     /// <summary>Voices per effect clip; a further one-shot restarts the oldest.</summary>
     public const int VoicesPerClip = 8;
 
@@ -25,11 +20,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<string, int> nextVoice = new(StringComparer.Ordinal);
     private static int openDevices;
     private readonly HeadlessAudioDevice? silent;
+    private readonly SongBus? bus;
     private bool disposed;
+    private bool silenceLogged;
 
-    public RaylibAudioDevice(IClipSampleSource? samples = null, int streamBufferFrames = DefaultStreamBufferFrames)
+    public RaylibAudioDevice(IClipSampleSource? samples = null)
     {
-        Samples = samples;
+        Samples = samples ?? new OggClipLoader();
         // raylib's output is one per process: a second init aborts inside PulseAudio.
         if (openDevices == 0 || !Raylib.IsAudioDeviceReady())
             Raylib.InitAudioDevice();
@@ -39,15 +36,27 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             silent = new HeadlessAudioDevice(samples);
             return;
         }
-        // Read by raylib when a stream is loaded, so it must be set before any song.
-        if (streamBufferFrames > 0)
-            Raylib.SetAudioStreamBufferSizeDefault(streamBufferFrames);
+        bus = new SongBus();
         openDevices++;
     }
 
     public bool IsAvailable => silent is null && !disposed;
 
-    internal IClipSampleSource? Samples { get; }
+    public double CalibrationOffset
+    {
+        get => bus?.CalibrationOffset ?? silent!.CalibrationOffset;
+        set
+        {
+            if (bus is not null)
+                bus.CalibrationOffset = value;
+            else
+                silent!.CalibrationOffset = value;
+        }
+    }
+
+    internal SongBus Bus => bus!;
+
+    internal IClipSampleSource Samples { get; }
 
     public IAudioChannel CreateChannel()
     {
@@ -61,8 +70,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Update(double realDeltaSeconds)
     {
         silent?.Update(realDeltaSeconds);
-        foreach (var channel in channels.ToArray())
-            channel.Update(realDeltaSeconds);
+        if (bus is null)
+            return;
+        var running = bus.IsRunning;
+        if (!running && !silenceLogged && bus.Clock.Frames > 0)
+            Log.Write("----audio device------->>>>stopped answering; going on silently");
+        silenceLogged |= !running && bus.Clock.Frames > 0;
+        foreach (var channel in channels)
+            channel.Update();
     }
 
     public void Dispose()
@@ -71,6 +86,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         foreach (var channel in channels.ToArray())
             channel.Dispose();
+        bus?.Dispose();
         foreach (var set in voices.Values)
         {
             for (var i = set.Count - 1; i >= 0; i--)

@@ -18,7 +18,7 @@ internal static class SpritePainter
     /// <param name="radians">Turn on screen, counter-clockwise.</param>
     public static void Draw(UiImage image, Vector2 topLeft, Vector2 size, float scale, float alpha, Vector2 pivot, float radians)
     {
-        if (size.X <= 0f || size.Y <= 0f)
+        if (size.X <= 0f || size.Y <= 0f || (image.Color.A <= 0f && (image.BottomColor?.A ?? 0f) <= 0f))
             return;
         var mesh = image.Mesh;
         if (mesh.Count == 0)

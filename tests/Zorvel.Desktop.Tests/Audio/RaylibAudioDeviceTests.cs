@@ -5,124 +5,111 @@ using Zorvel.Engine.Diagnostics;
 
 namespace Zorvel.Desktop.Tests.Audio;
 
-/// <summary>Against the real output; each test passes with a note when there is none.</summary>
+/// <summary>Against the real output; each test skips itself where there is none.</summary>
 [Collection(RealAudioCollection.Name)]
 public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHelper output)
 {
-    private bool NoDevice()
-    {
-        if (audio.Device.IsAvailable)
-            return false;
-        output.WriteLine(RealAudioFixture.NoDevice);
-        return true;
-    }
-
     private IAudioChannel Song(float pitch = 1f, bool loop = true)
     {
         var channel = audio.Device.CreateChannel();
         channel.SetClip(audio.Clip);
         channel.Loop = loop;
         channel.Pitch = pitch;
+        audio.Run(0.05);
+        Assert.True(channel.IsReady, "the song was not decoded or the output does not run");
         return channel;
     }
 
-    [Theory]
+    [RealAudioTheory]
     [InlineData(1.0f, 1 / 60.0)]
-    [InlineData(1.5f, 1 / 60.0)]
     [InlineData(2.0f, 1 / 60.0)]
-    // Long frames at pitch 2 are where too small stream buffers run dry.
+    // Long frames at pitch 2 are where a stream fed by the game's frames runs dry.
     [InlineData(2.0f, 1 / 25.0)]
-    public void The_position_follows_real_time_times_pitch_without_running_dry(float pitch, double frame)
+    public void The_heard_clock_starts_with_the_play_and_runs_evenly_with_real_time(float pitch, double frame)
     {
-        if (NoDevice())
-            return;
         using var channel = Song(pitch);
         channel.Play();
-        double unwrapped = 0, last = 0, firstMoveAt = -1, firstMoveAtPosition = 0;
-        var backwards = 0;
+        double start = double.NaN, lastClock = -1;
+        var held = 0;
         audio.Run(3.0, frame, now =>
         {
-            double position = channel.Position;
-            if (position < last - audio.Clip.Length / 2)
-                unwrapped += audio.Clip.Length;
-            else if (position < last)
-                backwards++;
-            last = position;
-            if (firstMoveAt < 0 && position > 0)
-                (firstMoveAt, firstMoveAtPosition) = (now, position);
-            if (firstMoveAt >= 0 && now > firstMoveAt + 0.2)
-            {
-                var expected = firstMoveAtPosition + (now - firstMoveAt) * pitch;
-                var error = (unwrapped + position - expected) / pitch;
-                Assert.True(Math.Abs(error) < 0.04, $"{error * 1000:F1} ms off at {now:F2} s");
-            }
+            var clock = channel.PlayClock;
+            if (double.IsNaN(start))
+                start = now - clock;
+            // The envelope may settle by microseconds as old pulls leave its window; the game never steps back.
+            Assert.True(clock > lastClock - 0.001, $"the clock stepped back {(lastClock - clock) * 1000:F2} ms at {now:F2} s");
+            if (clock <= lastClock)
+                held++;
+            lastClock = clock;
+            var error = clock - (now - start);
+            Assert.True(Math.Abs(error) < 0.015, $"{error * 1000:F1} ms off real time at {now:F2} s");
+            var expected = clock * pitch % audio.Clip.Length;
+            var positionError = Math.Abs(channel.Position - expected);
+            Assert.True(Math.Min(positionError, audio.Clip.Length - positionError) < 0.01 * pitch, $"position {channel.Position:F3} s, expected {expected:F3} s");
         });
-        Assert.True(firstMoveAt is >= 0 and < 0.3, $"started after {firstMoveAt:F3} s");
-        Assert.Equal(0, backwards);
-        output.WriteLine($"started moving after {firstMoveAt * 1000:F0} ms");
+        Assert.True(held <= 2, $"the clock stood still for {held} frames");
+        output.WriteLine($"clock started {start * 1000:F1} ms after the run began");
     }
 
-    [Fact]
-    public void Play_after_pause_and_stop_starts_from_zero_and_play_while_playing_restarts()
+    public static TheoryData<string, Action<IAudioChannel>, bool, bool, float> Transitions() => new()
     {
-        if (NoDevice())
-            return;
+        // name, what happens after 0.6 s of play, then 0.3 s more pass: playing, paused, position
+        { "pause holds", c => c.Pause(), false, true, 0.6f },
+        { "stop rewinds and stays", c => c.Stop(), false, false, 0f },
+        { "play again restarts in time", c => c.Play(), true, false, 0.3f },
+        { "play while paused restarts in time", c => { c.Pause(); c.Play(); }, true, false, 0.3f },
+    };
+
+    [RealAudioTheory]
+    [MemberData(nameof(Transitions))]
+    public void Play_state_follows_the_calls(string name, Action<IAudioChannel> act, bool playing, bool paused, float position)
+    {
         using var channel = Song();
         channel.Play();
         audio.Run(0.6);
-        channel.Pause();
-        var paused = channel.Position;
-        audio.Run(0.2);
-        Assert.Equal(paused, channel.Position);
-        channel.Stop();
-        channel.Play();
-        Assert.Equal(0f, channel.Position);
+        var before = channel.Position;
+        act(channel);
         audio.Run(0.3);
-        Assert.InRange(channel.Position, 0.2f, 0.34f);
-
-        audio.Run(0.3);
-        channel.Play();
-        audio.Run(0.2);
-        Assert.InRange(channel.Position, 0.1f, 0.24f);
+        Assert.True(playing == channel.IsPlaying, name);
+        Assert.True(paused == channel.IsPaused, name);
+        var expected = name == "pause holds" ? before : position;
+        Assert.InRange(channel.Position, expected - 0.02f, expected + 0.02f);
     }
 
-    [Fact]
-    public void Pause_holds_and_resume_continues_from_there()
+    [RealAudioFact]
+    public void A_resume_goes_on_from_the_heard_position_and_its_clock_waits_until_it_is_heard()
     {
-        if (NoDevice())
-            return;
         using var channel = Song();
         channel.Play();
         audio.Run(0.4);
         channel.Pause();
-        var held = channel.Position;
+        var position = channel.Position;
+        var clock = channel.PlayClock;
         audio.Run(0.3);
-        Assert.True(channel.IsPaused);
-        Assert.Equal(held, channel.Position);
         channel.Resume();
+        Assert.Equal(position, channel.Position);
+        Assert.Equal(clock, channel.PlayClock);
         audio.Run(0.3);
-        Assert.InRange(channel.Position - held, 0.22f, 0.34f);
+        Assert.InRange(channel.PlayClock - clock, 0.2, 0.3);
+        Assert.InRange(channel.Position - position, 0.2f, 0.3f);
     }
 
-    [Fact]
-    public void A_song_that_does_not_loop_stops_at_its_end()
+    [RealAudioFact]
+    public void A_song_that_does_not_loop_plays_to_its_end()
     {
-        if (NoDevice())
-            return;
         using var channel = Song(pitch: 2f, loop: false);
         channel.Play();
-        audio.Run(0.6);
+        audio.Run(0.7);
         Assert.True(channel.IsPlaying);
-        audio.Run(0.35);
+        audio.Run(0.1);
         Assert.False(channel.IsPlaying);
         Assert.Equal(0f, channel.Position);
+        Assert.InRange(channel.PlayClock, 0.74, 0.76);
     }
 
-    [Fact]
+    [RealAudioFact]
     public void One_shots_overlap_and_stop_together()
     {
-        if (NoDevice())
-            return;
         using var effects = (RaylibAudioChannel)audio.Device.CreateChannel();
         effects.PlayOneShot(audio.Clip, 0.5f);
         audio.Run(0.05);
@@ -133,20 +120,19 @@ public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHe
         Assert.Equal(0, effects.ActiveOneShots);
     }
 
-    [Fact]
+    [RealAudioFact]
     public void A_song_that_does_not_load_keeps_time_silently_with_a_log_line()
     {
-        if (NoDevice())
-            return;
         var lines = new List<string>();
         using var channel = (RaylibAudioChannel)audio.Device.CreateChannel();
         using (Log.Listen(lines.Add))
             channel.SetClip(new AudioClip("gone", "/nowhere/gone.ogg", 10f));
         Assert.Contains(lines, l => l.Contains("/nowhere/gone.ogg", StringComparison.Ordinal));
         Assert.False(channel.IsStreaming);
+        Assert.True(channel.IsReady);
         channel.Pitch = 2f;
         channel.Play();
-        audio.Device.Update(0.5);
-        Assert.Equal(1f, channel.Position, 0.001f);
+        audio.Run(0.5);
+        Assert.InRange(channel.Position, 0.97f, 1.03f);
     }
 }

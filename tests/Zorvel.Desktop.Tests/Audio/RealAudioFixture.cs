@@ -5,33 +5,32 @@ using Zorvel.Engine.Audio;
 namespace Zorvel.Desktop.Tests.Audio;
 
 /// <summary>
-/// One raylib output for all real-device tests (raylib allows one per process). The first
-/// stream after the output opens starts late, so it is played once here before any test.
+/// One raylib output for all real-device tests (raylib allows one per process), opened on first
+/// use. The output runs from the moment it opens; the fixture waits until the device pulls.
 /// </summary>
 public sealed class RealAudioFixture : IDisposable
 {
+    private static readonly Lazy<RaylibAudioDevice> Shared = new(() => new RaylibAudioDevice());
+
+    public const string NoDevice = "no audio output here (start PulseAudio with a null sink to run it)";
+
     public RealAudioFixture()
     {
-        Device = new RaylibAudioDevice();
-        Clip = OggClipLoader.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tones-1500ms.ogg"))!;
-        if (!Device.IsAvailable)
-            return;
-        using var channel = Device.CreateChannel();
-        channel.SetClip(Clip);
-        channel.Loop = true;
-        channel.Play();
+        Clip = OggClipLoader.Load(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tones-1500ms.ogg"))!;
         var watch = Stopwatch.StartNew();
-        while (channel.Position == 0 && watch.Elapsed.TotalSeconds < 5)
-            Run(0.005);
-        channel.Stop();
+        using var warm = Device.CreateChannel();
+        warm.SetClip(Clip);
+        while (!warm.IsReady && watch.Elapsed.TotalSeconds < 5)
+            Run(0.01);
     }
 
-    public RaylibAudioDevice Device { get; }
+    /// <summary>Null when this machine has an output, else why the tests skip.</summary>
+    public static string? SkipReason => Shared.Value.IsAvailable ? null : NoDevice;
+
+    public RaylibAudioDevice Device => Shared.Value;
 
     /// <summary>1.5 s of two steady tones.</summary>
     public AudioClip Clip { get; }
-
-    public const string NoDevice = "no audio output here (start PulseAudio with a null sink to run it)";
 
     /// <summary>Runs the device's frames in real time for <paramref name="seconds"/>, one every <paramref name="frame"/> s.</summary>
     public void Run(double seconds, double frame = 1 / 120.0, Action<double>? each = null)
@@ -51,11 +50,27 @@ public sealed class RealAudioFixture : IDisposable
         }
     }
 
-    public void Dispose() => Device.Dispose();
+    public void Dispose()
+    {
+        if (Shared.IsValueCreated)
+            Shared.Value.Dispose();
+    }
 }
 
 [CollectionDefinition(Name)]
 public sealed class RealAudioCollection : ICollectionFixture<RealAudioFixture>
 {
     public const string Name = "real audio output";
+}
+
+/// <summary>A fact that skips itself, saying why, where there is no audio output.</summary>
+public sealed class RealAudioFactAttribute : FactAttribute
+{
+    public RealAudioFactAttribute() => Skip = RealAudioFixture.SkipReason;
+}
+
+/// <summary>A theory that skips itself, saying why, where there is no audio output.</summary>
+public sealed class RealAudioTheoryAttribute : TheoryAttribute
+{
+    public RealAudioTheoryAttribute() => Skip = RealAudioFixture.SkipReason;
 }

@@ -77,6 +77,36 @@ public class HeadlessAudioChannelTests
         Assert.Equal(0.2f, looped.Position, 4);
     }
 
+    [Theory]
+    [InlineData(9.98, true, 0.16)]
+    [InlineData(0.02, true, 0.16)]
+    [InlineData(5.00, false, 0.10)]
+    public void A_play_at_the_loop_point_keeps_the_loop_whose_wrap_takes_the_next_pitch(double at, bool keeps, double positionLater)
+    {
+        var (device, channel) = Playing(loop: true);
+        channel.NextLoopPitch = 2f;
+        device.Update(at < 1 ? 10 + at : at);
+
+        Assert.Equal(keeps, channel.Play());
+        device.Update(0.1 - (at < 1 ? 0.04 : 0));
+
+        // A kept loop wrapped at its end and runs at 2 after it; a restart runs on at 1.
+        Assert.Equal(positionLater, channel.Position, 4);
+        Assert.Equal(keeps ? 2f : 1f, channel.Pitch);
+    }
+
+    [Fact]
+    public void The_play_clock_counts_real_seconds_played_at_any_pitch_and_holds_in_a_pause()
+    {
+        var (device, channel) = Playing(pitch: 2f, loop: true);
+        device.Update(7.0);
+        channel.Pause();
+        device.Update(3.0);
+        channel.Resume();
+        device.Update(1.0);
+        Assert.Equal(8.0, channel.PlayClock, 6);
+    }
+
     [Fact]
     public void Nothing_plays_without_a_clip()
     {

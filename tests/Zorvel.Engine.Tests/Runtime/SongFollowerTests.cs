@@ -34,7 +34,7 @@ public class SongFollowerTests
     }
 
     [Fact]
-    public void A_song_restarted_inside_a_physics_step_counts_from_that_step()
+    public void A_song_restarted_inside_a_physics_step_keeps_the_game_clock_running_evenly()
     {
         var world = new World(audio: new HeadlessAudioDevice());
         world.Time.FixedDeltaTime = 1f / 240f;
@@ -46,29 +46,33 @@ public class SongFollowerTests
 
         // A landing restarts the song at the first of this frame's four steps; three more steps run after it.
         song.GameObject.AddComponent(new PlayAtStep(song, world.Time.PhysicsStepCount + 1));
+        var before = world.Time.Time;
         for (var i = 0; i < 300; i++)
             world.Frame(1d / 60d, NoInput);
 
-        Assert.InRange(song.Time / song.Pitch - (world.Time.Time - song.PlayedAt), 1d / 60d - 0.003, 1d / 60d + 0.003);
+        Assert.Equal(1, song.PlayCount - 1);
+        Assert.Equal(before + 300d / 60d, world.Time.Time, 6);
     }
 
     [Fact]
-    public void A_song_that_starts_late_holds_the_game_clock_until_it_moves()
+    public void The_game_follows_the_heard_clock_holds_while_it_holds_and_never_steps_back()
     {
-        var device = new LateStartDevice(startDelay: 0.3);
+        var device = new ScriptedDevice();
         var world = new World(audio: device);
         var song = world.Spawn(new SceneObject("song")).AddComponent(new AudioSource { Clip = new AudioClip("s", "", 60f) });
         world.MusicClock.Song = song;
         song.Play();
+        device.Channel.Playing = true;
 
-        for (var i = 0; i < 18; i++)
-            world.Frame(1d / 60d, NoInput);
-        var whileSilent = world.Time.Time;
-        for (var i = 0; i < 120; i++)
-            world.Frame(1d / 60d, NoInput);
-
-        Assert.True(whileSilent < 0.02, $"game time ran {whileSilent} s before the song started");
-        Assert.InRange(song.Time - world.Time.Time, 1d / 60d - 0.005, 1d / 60d + 0.005);
+        // The heard clock runs, then holds (a resume not heard yet), then steps back a little (a late first sample).
+        double[] clock = [0.1, 0.2, 0.2, 0.2, 0.19, 0.3];
+        double[] expected = [0.1, 0.2, 0.2, 0.2, 0.2, 0.3];
+        for (var i = 0; i < clock.Length; i++)
+        {
+            device.Channel.PlayClock = clock[i];
+            world.Frame(0.1, NoInput);
+            Assert.Equal(expected[i], world.Time.Time, 6);
+        }
     }
 
     [Fact]
@@ -106,33 +110,37 @@ public class SongFollowerTests
         }
     }
 
-    /// <summary>A device whose songs stay at 0 for a while after Play, as a sink waking up does.</summary>
-    private sealed class LateStartDevice(double startDelay) : IAudioDevice
+    /// <summary>A device whose one channel reports whatever play clock the test sets.</summary>
+    private sealed class ScriptedDevice : IAudioDevice
     {
-        private readonly HeadlessAudioDevice inner = new();
-        private readonly List<(HeadlessAudioChannel Channel, double[] Wait)> channels = [];
-
+        public ScriptedChannel Channel { get; } = new();
         public bool IsAvailable => true;
+        public double CalibrationOffset { get; set; }
+        public IAudioChannel CreateChannel() => Channel;
+        public void Update(double realDeltaSeconds) { }
+    }
 
-        public IAudioChannel CreateChannel()
-        {
-            var channel = inner.CreateHeadlessChannel();
-            var wait = new[] { startDelay };
-            channels.Add((channel, wait));
-            return channel;
-        }
-
-        public void Update(double realDeltaSeconds)
-        {
-            var waiting = channels.Where(c => c.Channel.IsPlaying && c.Wait[0] > 0).ToList();
-            foreach (var (channel, wait) in waiting)
-            {
-                wait[0] -= realDeltaSeconds;
-                channel.Pause();
-            }
-            inner.Update(realDeltaSeconds);
-            foreach (var (channel, _) in waiting)
-                channel.Resume();
-        }
+    private sealed class ScriptedChannel : IAudioChannel
+    {
+        public bool Playing;
+        public AudioClip? Clip { get; private set; }
+        public bool IsPlaying => Playing;
+        public bool IsPaused => false;
+        public bool Loop { get; set; }
+        public float Pitch { get; set; } = 1f;
+        public float? NextLoopPitch { get; set; }
+        public float Volume { get; set; } = 1f;
+        public float Position => 0f;
+        public double PlayClock { get; set; }
+        public bool IsReady => true;
+        public void SetClip(AudioClip? clip) => Clip = clip;
+        public bool Play() => false;
+        public void Stop() { }
+        public void Pause() { }
+        public void Resume() { }
+        public void PlayOneShot(AudioClip clip, float volume) { }
+        public void StopOneShots() { }
+        public void GetSpectrum(float[] magnitudes, int channel) { }
+        public void Dispose() { }
     }
 }

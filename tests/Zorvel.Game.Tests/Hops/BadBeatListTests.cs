@@ -1,3 +1,4 @@
+using Zorvel.Game.Menu;
 using Zorvel.Game.Run;
 using Zorvel.Game.Tests.Support;
 
@@ -17,14 +18,42 @@ public class BadBeatListTests
         Assert.Contains(game.LogLines, l => l.Contains("not positive", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_beat_list_with_no_distance_ends_the_run_in_the_fall_zone()
+    public static TheoryData<string, string?, int> NoBeatList => new()
     {
-        using var game = GameHarness.StartRun(blocks: "4\n", autoplay: true);
-        game.TapToPlay();
-        var ended = game.Host.RunUntil(() => game.Manager.currentState == PlayerState.gameover, 10);
+        { "missing Blocks", null, 0 },
+        { "binary Blocks", "\0\u0001PNG\u00ff\u00fe\n\u0002\u0003", 0 },
+        { "bad field in the song's line", "4,4,3,5,6,2,8\n4,x,4\n8,4,4,8\n", 1 },
+        { "distance beyond the cap", "4,4,3,5,6,2,8\n4,100000,4\n", 1 },
+        { "no distance to hop", "4\n", 0 },
+    };
 
-        Assert.True(ended);
-        Assert.True(float.IsFinite(game.Ball.Transform.Position.Y));
+    [Theory]
+    [MemberData(nameof(NoBeatList))]
+    public void A_song_without_a_playable_beat_list_does_not_start_says_so_and_scores_nothing(string what, string? blocks, int song)
+    {
+        using var game = GameHarness.OpenRunScene(blocks, p => p.Set(PrefKeys.BgMusicIndex, song));
+
+        game.TapToPlay();
+        game.Host.RunFor(5);
+
+        Assert.NotNull(game.World.Find("NoBeatList"));
+        Assert.Null(game.World.Find("TutorialPanel"));
+        Assert.NotEqual(PlayerState.playing, game.Manager.currentState);
+        Assert.Equal(0, game.Manager.MyScore);
+        Assert.False(game.Prefs.HasKey(PrefKeys.HighScore.Name), what);
+        Assert.Contains(game.LogLines, l => l.Contains("Blocks.txt", StringComparison.Ordinal) && l.Contains("run not started", StringComparison.Ordinal));
+
+        game.Host.PressBack();
+        game.Host.Frames(2);
+        Assert.Equal("Home", game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_bad_line_leaves_the_next_song_its_own_beat_list()
+    {
+        using var game = GameHarness.StartRun(blocks: "4,4,3,5,6,2,8\n4,x,4\n8,4,4,8,4,4,8\n", prefs: p => p.Set(PrefKeys.BgMusicIndex, 2));
+
+        Assert.Equal([8, 4, 4, 8, 4, 4, 8], game.Generator.ZposList);
+        Assert.Null(game.World.Find("NoBeatList"));
     }
 }

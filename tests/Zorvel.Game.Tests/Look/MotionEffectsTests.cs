@@ -1,4 +1,5 @@
 using Zorvel.Game.AudioLook;
+using Zorvel.Engine.Core;
 using Zorvel.Engine.Rendering;
 using Zorvel.Game.Run;
 using Zorvel.Game.Scenes;
@@ -24,8 +25,8 @@ public class MotionEffectsTests
         // The small fixture's first pass has 12 landings.
         game.Host.RunUntil(() =>
         {
-            trail = Math.Max(trail, effects.TrailDots.Count(d => d.Owner.ActiveInHierarchy));
-            sparks = Math.Max(sparks, effects.Sparks.Count(s => s.Owner.ActiveInHierarchy));
+            trail = Math.Max(trail, effects.TrailDots.Count(Shown));
+            sparks = Math.Max(sparks, Shown(effects.Sparks[0]) ? effects.Sparks.Length : 0);
             widest = MathF.Max(widest, camera.FieldOfView - RunSceneValues.CameraFieldOfView);
             foreach (var plan in game.World.LiveComponents<Zorvel.Game.Track.Plan>())
             {
@@ -36,6 +37,9 @@ public class MotionEffectsTests
         }, 20);
         return (trail, sparks, widest, deepest, ripple, game.Manager.MyScore);
     }
+
+    private static bool Shown(Transform piece) =>
+        piece.Owner.ActiveInHierarchy && piece.Owner.GetComponent<MeshRenderer>()!.SharedMaterial.Color.A > 0.001f;
 
     [Fact]
     public void A_played_pass_shows_the_trail_the_bursts_the_dips_and_the_pass_end_moment()

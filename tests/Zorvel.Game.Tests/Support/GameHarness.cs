@@ -28,7 +28,7 @@ public sealed class GameHarness : IDisposable
     private readonly IDisposable logSubscription;
     private readonly List<string> log = [];
 
-    private GameHarness(string blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
+    private GameHarness(string? blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
         float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store, bool startInRun = true, TimeProvider? clock = null,
         string contentFolder = "no-content")
     {
@@ -42,7 +42,10 @@ public sealed class GameHarness : IDisposable
         Prefs = store ?? new MemoryPreferenceStore();
         seedPrefs?.Invoke(Prefs);
         Audio = new HeadlessAudioDevice();
-        World = new World(Prefs, Audio, new MemoryTextResources().Add("Blocks", blocks));
+        var texts = new MemoryTextResources();
+        if (blocks is not null)
+            texts.Add("Blocks", blocks);
+        World = new World(Prefs, Audio, texts);
         World.LoadClip = name => new AudioClip(name, "", 0.3f);
         if (clock is not null)
             World.Clock = clock;
@@ -97,6 +100,16 @@ public sealed class GameHarness : IDisposable
     {
         var harness = new GameHarness(blocks, seed, prefs, songSeconds, autoplay, physicsStep, clipboard, store);
         harness.WaitForRunScene();
+        return harness;
+    }
+
+    /// <summary>Boots and runs until the run scene has been open for a moment, whatever state it reached; null blocks means no Blocks resource.</summary>
+    public static GameHarness OpenRunScene(string? blocks, Action<IPreferenceStore>? prefs = null)
+    {
+        var harness = new GameHarness(blocks, 7, prefs, 60f, autoplay: false, physicsStep: null, clipboard: null, store: null);
+        if (!harness.Host.RunUntil(() => harness.World.Scenes.ActiveSceneName == "MainTemp" && GameManager.Instance is not null, 5d))
+            throw new InvalidOperationException("the run scene did not open");
+        harness.Host.RunFor(SettleSeconds);
         return harness;
     }
 

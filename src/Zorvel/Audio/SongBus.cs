@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zorvel.Engine.Audio;
+
+namespace Zorvel.Desktop.Audio;
+
+/// <summary>
+/// One raylib audio stream that plays from start-up to the end, so the output is running before
+/// the first song (silence costs nothing). raylib's audio thread pulls it for each device period;
+/// we mix the songs into it there, so every frame it hands on is one we counted.
+/// </summary>
+internal sealed unsafe class SongBus : IDisposable
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>
+    /// PulseAudio's share of the delay after the device period, which neither raylib nor miniaudio
+    /// reports: measured on the null sink with tools/Zorvel.SyncCheck.
+    /// </summary>
+    public const double UnreportedBackendLatency = 0.023;
+
+    // raylib's stream callback carries no context: one bus per process, as raylib has one output.
+    private static SongBus? current;
+
+    private readonly AudioStream stream;
+    private SongStream[] songs = [];
+    private bool disposed;
+
+    public SongBus()
+    {
+        Clock = new OutputClock(SampleRate);
+        stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+        current = this;
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    public OutputClock Clock { get; }
+
+    /// <summary>The player's offset on top of what the output knows (see <see cref="IAudioDevice.CalibrationOffset"/>).</summary>
+    public double CalibrationOffset { get; set; }
+
+    /// <summary>From a frame leaving us to its being heard: the device period, the backend's share, and the player's offset.</summary>
+    public double Latency => (double)Clock.PeriodFrames / SampleRate + UnreportedBackendLatency + CalibrationOffset;
+
+    public static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>The output frame being heard at <paramref name="real"/>.</summary>
+    public double HeardFrame(double real) => Clock.FrameAt(real) - Latency * SampleRate;
+
+    public bool IsRunning => Clock.IsRunning(Now());
+
+    public void Add(SongStream song)
+    {
+        lock (this)
+            songs = [.. songs, song];
+    }
+
+    public void Remove(SongStream song)
+    {
+        lock (this)
+            songs = songs.Where(s => s != song).ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Raylib.StopAudioStream(stream);
+        current = null;
+        Raylib.UnloadAudioStream(stream);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        output.Clear();
+        if (current is not { } bus)
+            return;
+        try
+        {
+            bus.Mix(output, (int)frames);
+        }
+        // Nothing may escape into raylib's audio thread; the songs go on silently.
+        catch (Exception)
+        {
+            output.Clear();
+        }
+    }
+
+    private void Mix(Span<float> output, int frames)
+    {
+        var first = Clock.Pull(Now(), frames);
+        var heardAt = Clock.TimeOf(first) + Latency;
+        foreach (var song in songs)
+            song.Render(output, first, frames, heardAt);
+    }
+}
