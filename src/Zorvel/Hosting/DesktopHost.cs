@@ -66,6 +66,9 @@ internal static class DesktopHost
             var size = RenderSize();
             world.Screen.Size = size;
             var input = pointer.Sample(size, world.Bindings);
+            foreach (var tap in options.Taps)
+                if (tap.Frame == frames + 1)
+                    input = input with { PointerPosition = tap.Position, PointerWentDown = true, PointerWentUp = true };
             var delta = options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
 
             Raylib.BeginDrawing();
