@@ -34,4 +34,7 @@ public sealed record GameOptions
     public IInstalledApps InstalledApps { get; init; } = new NoInstalledApps();
     /// <summary>Opens the store pages; the desktop host gives the system's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
+
+    /// <summary>The folder for saves; the game services keep their database there. Null keeps it in memory.</summary>
+    public string? DataFolder { get; init; }
 }

@@ -7,7 +7,7 @@ public enum SurfacePattern
 {
     Solid,
 
-    /// <summary>Parallel bands across the object's x axis.</summary>
+    /// <summary>Parallel bands across an axis between the object's x and y axes.</summary>
     Stripes,
 
     /// <summary>A checkerboard of meridians and parallels, like a beach ball.</summary>

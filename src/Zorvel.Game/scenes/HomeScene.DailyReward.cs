@@ -26,10 +26,11 @@ public static partial class HomeScene
         panel.AddComponent(new UiButton());
         var y = V.RewardCardY;
         var card = UiFactory.Rect(panel, "RewardCard", new Vector2(V.CentreX, y), V.RewardCardSize);
-        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card) { BottomColor = UiPalette.Panel });
+        card.AddComponent(new UiImage(Sprite.RoundedRectangle, V.RewardCardTop) { BottomColor = V.RewardCardBottom });
         UiFactory.Text(card, "Title", "DAILY REWARD", new Vector2(V.CentreX, y - 165f), new Vector2(400f, 56f), 40f, UiPalette.Text, bold: true);
 
-        var rays = UiFactory.Image(panel, "Rays", Sprite.Star, new Vector2(V.CentreX, y - 50f), new Vector2(230f, 230f), V.Coin.WithAlpha(0.22f));
+        UiFactory.Image(panel, "Glow", Sprite.Circle, new Vector2(V.CentreX, y - 55f), new Vector2(210f, 210f), V.RewardRays);
+        var rays = UiFactory.Image(panel, "Rays", Sprite.Star, new Vector2(V.CentreX, y - 50f), new Vector2(270f, 270f), V.RewardRays);
         rays.GameObject.AddComponent(new Animator().AddLayer(("RaysTurn", Motions.Spin(40f))));
         var diamond = UiFactory.Image(panel, "Diamond", Sprite.Diamond, new Vector2(V.CentreX, y - 55f), new Vector2(120f, 120f), UiPalette.Diamond);
         var earned = UiFactory.Text(diamond.GameObject, "EarningDiamondText", "0", new Vector2(V.CentreX, y + 50f), new Vector2(300f, 70f), 60f,

@@ -65,8 +65,7 @@ public static partial class HomeScene
         equipped.GetComponent<UiImage>()!.Outline = 3f;
         var frame = UiFactory.Rect(equipped, "EquippedFill", position, size);
         frame.AddComponent(new UiImage(Sprite.RoundedRectangle, V.Play.WithAlpha(0.18f)));
-        UiFactory.Image(equipped, "EquippedIcon", Sprite.Play, position - new Vector2(82f, 0f), new Vector2(30f, 30f), V.Play);
-        UiFactory.Text(equipped, "EquippedLabel", "EQUIPPED", position + new Vector2(14f, 0f), new Vector2(190f, 50f), 30f, V.Play, bold: true);
+        UiFactory.Text(equipped, "EquippedLabel", "EQUIPPED", position, size, 32f, V.Play, bold: true);
         manager.EquippedGameobject = equipped;
 
         buy.SetActive(false);

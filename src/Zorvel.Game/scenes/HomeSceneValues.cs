@@ -61,4 +61,7 @@ public static class HomeSceneValues
     // The daily reward's payout card.
     public const float RewardCardY = 470f;
     public static readonly Vector2 RewardCardSize = new(440f, 430f);
+    public static readonly Color RewardCardTop = Color.FromRgb(0x24307A);
+    public static readonly Color RewardCardBottom = Color.FromRgb(0x121845);
+    public static readonly Color RewardRays = Color.FromRgb(0x7FE9FF, 0.2f);
 }

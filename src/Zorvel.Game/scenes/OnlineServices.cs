@@ -14,6 +14,7 @@ public static class OnlineServices
         var identity = AppIdentity.OfThisBuild(GameSettings.Current.AppIdentifier);
         world.Spawn(new SceneObject("ApiCallimg")).AddComponent(new ApiCallimg { Web = options.Web, VersionName = identity.VersionName });
         world.Spawn(AdsManagerObject.Build(GameSettings.Current));
+        world.Spawn(LeaderboardObject.Build(options));
         world.Spawn(UpdateDialogView.Build(new updateDialogScript
         {
             Web = options.Web,

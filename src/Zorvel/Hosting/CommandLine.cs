@@ -30,6 +30,7 @@ internal static class CommandLine
           --autoplay         let the autopilot play
           --frames N         run N frames, then exit (fixed 1/60 s steps)
           --screenshot FILE  after the last frame, write it as a PNG (needs --frames)
+          --taps LIST        tap window pixels at given frames, e.g. "90,888@40;210,600@70"
           --version          print the version and exit
           --help             print this help and exit
 
@@ -87,7 +88,7 @@ internal static class CommandLine
     }
 
     private static bool IsValued(string name) =>
-        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot";
+        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot" or "--taps";
 
     private static (string Name, string? Value) Split(string arg)
     {
@@ -116,6 +117,8 @@ internal static class CommandLine
             case "--frames":
                 return Number(value, 1, int.MaxValue, name) is var (frames, e5) && e5 is null
                     ? (options with { Frames = frames }, null) : (options, e5);
+            case "--taps":
+                return Taps(value) is var (taps, e6) && e6 is null ? (options with { Taps = taps }, null) : (options, e6);
             case "--data":
                 return value.Length == 0
                     ? (options, "--data needs a folder")
@@ -125,6 +128,23 @@ internal static class CommandLine
                     ? (options, "--screenshot needs a file name")
                     : (options with { ScreenshotPath = Path.GetFullPath(value, workingFolder) }, null);
         }
+    }
+
+    private static (ScriptedTap[] Taps, string? Error) Taps(string text)
+    {
+        var taps = new List<ScriptedTap>();
+        foreach (var item in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var at = item.Split('@');
+            var xy = at[0].Split(',');
+            if (at.Length != 2 || xy.Length != 2 ||
+                !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
+                !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) ||
+                !int.TryParse(at[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                return ([], $"--taps needs x,y@frame items separated by ';', not '{item}'");
+            taps.Add(new ScriptedTap(frame, new System.Numerics.Vector2(x, y)));
+        }
+        return taps.Count == 0 ? ([], "--taps needs at least one x,y@frame") : ([.. taps], null);
     }
 
     private static (int Value, string? Error) Number(string text, int min, int max, string name)

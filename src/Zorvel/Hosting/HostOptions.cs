@@ -20,4 +20,12 @@ internal sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Taps played in at given frames, so a screenshot can show a screen reached by tapping.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = NoTaps;
+
+    private static readonly ScriptedTap[] NoTaps = [];
 }
+
+/// <summary>A press and release at a window pixel during frame <paramref name="Frame"/> (the first frame is 1).</summary>
+internal sealed record ScriptedTap(int Frame, System.Numerics.Vector2 Position);

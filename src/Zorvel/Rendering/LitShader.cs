@@ -50,6 +50,8 @@ internal sealed class LitShader : IDisposable
         uniform vec4 finish;
         out vec4 finalColor;
         const float PI = 3.14159265;
+        // Tilted, so a ball turning about its upright axis shows its stripes sweep past, not a bullseye.
+        const vec3 StripeAxis = vec3(0.7071, 0.7071, 0.0);
         // 1 on the pattern, 0 off it, with edges softened over one pixel.
         float edge(float value, float threshold)
         {
@@ -77,7 +79,7 @@ internal sealed class LitShader : IDisposable
             float lat = asin(clamp(d.y, -1.0, 1.0));
             float lon = atan(d.z, d.x);
             float on = 0.0;
-            if (pattern == 1) on = bands(fragLocal.x * 5.0 + 0.5);
+            if (pattern == 1) on = bands(dot(fragLocal, StripeAxis) * 5.0 + 0.5);
             else if (pattern == 2) on = edge(sin(lon * 4.0) * sin(lat * 4.0), 0.0);
             else if (pattern == 3) on = dots(d, lat, lon);
             else if (pattern == 4) on = 1.0 - edge(abs(d.y), 0.2);

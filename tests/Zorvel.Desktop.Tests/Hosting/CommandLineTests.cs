@@ -50,6 +50,14 @@ public sealed class CommandLineTests
     public void Help_and_version_win_over_anything_else(Type expected, params string[] args) =>
         Assert.IsType(expected, CommandLine.Parse(args, WorkingFolder));
 
+    [Fact]
+    public void Taps_are_read_as_window_pixels_at_frames()
+    {
+        var run = Assert.IsType<ParsedCommandLine.Run>(CommandLine.Parse(["--taps", "90,888@40; 210.5,600@70"], WorkingFolder));
+
+        Assert.Equal([new ScriptedTap(40, new(90f, 888f)), new ScriptedTap(70, new(210.5f, 600f))], run.Options.Taps);
+    }
+
     [Theory]
     [InlineData("needs a value", "--width")]
     [InlineData("whole number, not 'wide'", "--width", "wide")]
@@ -64,6 +72,10 @@ public sealed class CommandLineTests
     [InlineData("takes no value", "--fullscreen=yes")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("needs a folder", "--data=")]
+    [InlineData("not '90,888'", "--taps", "90,888")]
+    [InlineData("not '1,2@0'", "--taps", "1,2@0")]
+    [InlineData("not 'a,2@3'", "--taps", "5,5@1;a,2@3")]
+    [InlineData("at least one", "--taps", ";")]
     public void Mistakes_are_refused_with_a_message_that_names_them(string expected, params string[] args)
     {
         var error = Assert.IsType<ParsedCommandLine.Error>(CommandLine.Parse(args, WorkingFolder));

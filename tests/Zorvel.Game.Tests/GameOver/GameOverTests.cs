@@ -88,7 +88,8 @@ public class GameOverTests
         Assert.Equal(shown, game.Prefs.Get(PrefKeys.HighScore));
         Assert.Equal("High Score :" + shown, game.Manager.HighScoreGameOverText.Text);
         Assert.Equal(score.ToString(), game.Manager.CurrentScoreGameOVerText.Text);
-        Assert.Contains("----AddScoreToLeaderboard------->>>>" + shown, game.LogLines);
+        // The run started without the menu, so no game services are signed in: the report of the best score fails.
+        Assert.Contains("Success--fail-------------------------" + shown, game.LogLines);
         Assert.Equal(PlayerState.gameover, game.Manager.currentState);
         Assert.False(game.Song.IsPlaying);
     }
