@@ -19,12 +19,17 @@ public sealed class FocusNavigator
 
     public UiButton? Focused { get; private set; }
 
+    /// <summary>While set, keys and buttons pass through untouched (a screen waiting for a key to bind).</summary>
+    public bool Paused { get; set; }
+
     /// <summary>The focus ring is drawn: a button has the focus and the player is on keys or a gamepad.</summary>
     public bool IsShown => Focused is not null;
 
     /// <summary>Applies this frame's focus actions; returns the input without the tap when the tap pressed a button.</summary>
     internal InputState Navigate(World world, InputState input)
     {
+        if (Paused)
+            return input;
         if (input.Device == InputDevice.Pointer)
         {
             Focused = null;
