@@ -40,6 +40,7 @@ public static partial class HomeScene
         world.Spawn(canvas);
         var hooks = HomeMainPanelView.Build(canvas, manager, songNames);
         manager.SettingPanel = HomeSettingsPanelView.Build(canvas, manager);
+        HomeMoreSettingsView.Build(canvas, manager);
         manager.BallSelectionPanel = ShopPanel(canvas, manager);
         BuildDiamondCounter(canvas, manager);
         manager.ExitPanel = HomeDialogsView.Exit(canvas, manager);
