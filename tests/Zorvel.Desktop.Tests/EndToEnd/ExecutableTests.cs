@@ -62,12 +62,12 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowedFact]
-    public void A_fixed_run_writes_a_screenshot_of_the_scene_and_a_log_in_the_data_folder()
+    public void The_very_first_frame_already_shows_the_scene_and_its_screenshot_and_a_log_land_in_the_data_folder()
     {
         var shot = Path.Combine(folder, "shots", "run.png");
         var data = Path.Combine(folder, "data");
 
-        var (code, _, error) = ZorvelProcess.Run(windowed: true, "--frames", "30", "--screenshot", shot, "--data", data, "--seed", "7");
+        var (code, _, error) = ZorvelProcess.Run(windowed: true, "--frames", "1", "--screenshot", shot, "--data", data, "--seed", "7");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
         var image = PngImage.Read(shot);
