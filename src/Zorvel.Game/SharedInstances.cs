@@ -32,6 +32,9 @@ public static class SharedInstances
         AudioLook.BGDesign.instace = null;
         MotionEffects.instance = null;
         TubePooler.Instance = null;
+        PlayerStats.Forget();
+        ScoreUI.Instance = null;
+        DeathCounter.Instance = null;
         MotionEffects.ReduceMotion = false;
     }
 }

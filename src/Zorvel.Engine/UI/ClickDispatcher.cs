@@ -5,7 +5,8 @@ using Zorvel.Engine.Input;
 namespace Zorvel.Engine.UI;
 
 /// <summary>
-/// Turns pointer presses and releases into button clicks on the topmost button under the pointer.
+/// Turns pointer presses and releases into button clicks on the topmost button under the pointer,
+/// unless a modal panel covers it.
 /// A press on a button inside a scroll view that travels farther than the drag threshold is a
 /// drag of the view, never a click.
 /// </summary>
@@ -53,9 +54,13 @@ internal sealed class ClickDispatcher
             UiDrawOrder.Collect(canvas.GameObject, walk);
             foreach (var item in walk)
             {
-                if (item.Object.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button &&
-                    item.Object.GetComponent<UiRect>() is { } rect && rect.Contains(point) && item.ShowsPoint(point))
+                if (item.Object.GetComponent<UiRect>() is not { } rect || !rect.Contains(point) || !item.ShowsPoint(point))
+                    continue;
+                // Later in the walk is drawn on top: a modal panel there hides the buttons beneath.
+                if (item.Object.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button)
                     topmost = button;
+                else if (rect.BlocksClicks)
+                    topmost = null;
             }
         }
         return topmost;

@@ -25,11 +25,26 @@ public sealed class UiRect(Vector2 size) : Component
         }
     }
 
+    /// <summary>
+    /// Covers the whole window whatever its shape, past the edges of the reference canvas: the
+    /// scrim behind a panel. Its children keep their own places.
+    /// </summary>
+    public bool FillsScreen { get; set; }
+
+    /// <summary>Takes the clicks that land on it, so nothing drawn beneath it gets them: a modal panel.</summary>
+    public bool BlocksClicks { get; set; }
+
     /// <summary>Top-left corner and size in canvas units.</summary>
     public (Vector2 TopLeft, Vector2 Size) CanvasRect
     {
         get
         {
+            if (FillsScreen && Canvas.Around(GameObject) is { } canvas)
+            {
+                var screen = World.Screen.Size;
+                var (scale, offset) = canvas.Fit(screen);
+                return (-offset / scale, screen / scale);
+            }
             var size = ScaledSize;
             return (CanvasPoint - Pivot * size, size);
         }

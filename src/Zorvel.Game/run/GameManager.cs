@@ -101,6 +101,9 @@ public sealed partial class GameManager : Component, IFrameUpdate
         var generator = PlanGenerator.Instance!;
         generator.ZposList = beats;
         generator.CreateFirstPlan();
+        // The scene is built afresh, so the HUD and the ball show the saved values from the first frame.
+        ApplySelectedSkin();
+        updatecoin();
     }
 
     /// <summary>

@@ -63,7 +63,10 @@ public static class MainTempScene
         manager.Vibrator = new DesktopVibrator(() => shake);
         manager.ShareSheet = new ClipboardShareSheet(clipboard, () => toast);
 
-        world.Spawn(new SceneObject("GameManager")).AddComponent(manager);
+        var managerObject = world.Spawn(new SceneObject("GameManager"));
+        managerObject.AddComponent(manager);
+        // Only the statistics' set-up: it keeps the saved level and best and the run manager's milestone.
+        managerObject.AddComponent(new PlayerStats());
     }
 
     private static SceneObject BuildGenerator(Material platformBody, Material platformRim)

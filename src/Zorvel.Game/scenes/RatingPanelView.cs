@@ -11,9 +11,10 @@ public static class RatingPanelView
 {
     public static SceneObject Build(SceneObject canvas, IUrlOpener urlOpener)
     {
-        var panel = UiFactory.Panel(canvas, "RatingPanel", UiPalette.Scrim, active: false);
+        // Opaque: the game-over texts beneath must not show through.
+        var panel = UiFactory.Panel(canvas, "RatingPanel", UiPalette.Panel.WithAlpha(1f), active: false);
         var card = UiFactory.Rect(panel, "Card", new Vector2(270f, 470f), new Vector2(460f, 420f));
-        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card));
+        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card.WithAlpha(1f)));
         UiFactory.Text(card, "Question", "Enjoying Zorvel?", new Vector2(270f, 315f), new Vector2(420f, 50f), 38f, UiPalette.Text, bold: true);
         UiFactory.Text(card, "Ask", "Tap a star to rate us", new Vector2(270f, 360f), new Vector2(420f, 34f), 24f, UiPalette.TextDim);
 

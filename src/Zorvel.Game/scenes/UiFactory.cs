@@ -28,13 +28,21 @@ public static class UiFactory
         return obj;
     }
 
-    /// <summary>A full-canvas panel with a fading group, optionally with a backing colour.</summary>
+    /// <summary>
+    /// A full-canvas panel with a fading group, optionally with a backing colour. A backed panel is
+    /// modal: its backing covers the whole window and nothing under it takes a click.
+    /// </summary>
     public static SceneObject Panel(SceneObject parent, string name, Color? backing, float alpha = 1f, bool active = true)
     {
         var panel = Rect(parent, name, CanvasSize / 2f, CanvasSize, active);
         panel.AddComponent(new FadingGroup(alpha));
         if (backing is { } color)
+        {
+            var rect = panel.GetComponent<UiRect>()!;
+            rect.FillsScreen = true;
+            rect.BlocksClicks = true;
             panel.AddComponent(new UiImage(Sprite.Rectangle, color));
+        }
         return panel;
     }
 

@@ -84,6 +84,34 @@ public class PauseAndTutorialTests
         Assert.True(game.Ball.animation > hop);
     }
 
+    [Theory]
+    [InlineData(0.6, "double tap once faded in")]
+    [InlineData(0.1, "tap while fading in")]
+    public void A_pause_left_with_a_tap_resumes_once_and_the_next_back_pauses_for_good(double tapAfter, string why)
+    {
+        using var game = GameHarness.StartRun();
+        game.TapToPlay();
+        game.Host.RunFor(0.5);
+        game.Host.PressBack();
+        game.Host.RunFor(tapAfter);
+
+        game.Host.Tap(game.Centre);
+        game.Host.RunFor(0.1);
+        game.Host.Tap(game.Centre);
+        // Back during the fade-out does nothing, even once the fade-in would have ended.
+        game.Host.RunFor(0.32);
+        game.Host.PressBack();
+        game.Host.Frame();
+        Assert.True("MainTemp" == game.World.Scenes.ActiveSceneName, why);
+        Assert.True(game.Host.RunUntil(() => game.Manager.currentState == PlayerState.playing, 0.2), why);
+
+        game.Host.PressBack();
+        game.Host.RunFor(1.0);
+        Assert.True(PlayerState.Pause == game.Manager.currentState, why);
+        Assert.True(game.Manager.PausePanel.ActiveSelf, why);
+        Assert.Equal(1f, PauseAlpha(game));
+    }
+
     [Fact]
     public void The_countdown_shows_9_to_0_a_second_apart_and_then_opens_the_game_over_screen()
     {

@@ -42,9 +42,13 @@ public class RunStartTests
     }
 
     [Fact]
-    public void A_restart_goes_straight_to_the_tutorial_once_and_keeps_the_scene_ball()
+    public void A_restart_goes_straight_to_the_tutorial_once_showing_the_balance_and_the_equipped_skin()
     {
-        using var game = GameHarness.StartRun(prefs: p => p.Set(PrefKeys.SelectedBall, 5));
+        using var game = GameHarness.StartRun(prefs: p =>
+        {
+            p.Set(PrefKeys.SelectedBall, 5);
+            p.Set(PrefKeys.Coins, 77);
+        });
         game.Manager.IncreaseScore();
         game.Manager.RestartGame();
         Assert.Equal(1, game.Prefs.Get(PrefKeys.StartFrom));
@@ -52,7 +56,8 @@ public class RunStartTests
 
         Assert.Equal(PlayerState.Tutorial, game.Manager.currentState);
         Assert.Equal(0, game.Prefs.Get(PrefKeys.StartFrom));
-        Assert.Same(game.Manager.materialsofBall[0], BallSkin(game));
+        Assert.Same(game.Manager.materialsofBall[5], BallSkin(game));
+        Assert.Equal("77", game.Manager.CoinIndicator[0].Text);
         Assert.Equal("0", game.Manager.GameCurrentScore.Text);
         Assert.Equal(4, Platforms(game).Length);
     }

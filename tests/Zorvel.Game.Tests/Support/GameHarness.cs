@@ -29,7 +29,8 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> log = [];
 
     private GameHarness(string? blocks, int seed, Action<IPreferenceStore>? seedPrefs, float songSeconds, bool autoplay,
-        float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store, bool startInRun = true, TimeProvider? clock = null)
+        float? physicsStep, IClipboard? clipboard, MemoryPreferenceStore? store, bool startInRun = true, TimeProvider? clock = null,
+        string contentFolder = "no-content")
     {
         Log.WriteToStandardError = false;
         logSubscription = Log.Listen(line =>
@@ -54,7 +55,7 @@ public sealed class GameHarness : IDisposable
         Host = new HeadlessHost(World);
         ZorvelGame.Boot(World, new GameOptions
         {
-            ContentFolder = "no-content",
+            ContentFolder = contentFolder,
             Seed = seed,
             Autoplay = autoplay,
             StartInRun = startInRun,
@@ -113,16 +114,27 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Boots into the menu and runs until it has set itself up (half a second after it opens).</summary>
-    public static GameHarness StartHome(Action<IPreferenceStore>? prefs = null, TimeProvider? clock = null, int seed = 7)
+    public static GameHarness StartHome(Action<IPreferenceStore>? prefs = null, TimeProvider? clock = null, int seed = 7,
+        MemoryPreferenceStore? store = null, bool autoplay = false)
     {
-        var harness = new GameHarness(SmallBlocks, seed, prefs, 60f, autoplay: false, physicsStep: null, clipboard: null, store: null,
-            startInRun: false, clock: clock);
+        var harness = new GameHarness(SmallBlocks, seed, prefs, 60f, autoplay, physicsStep: null, clipboard: null, store,
+            startInRun: false, clock: clock, contentFolder: MenuContent.Value);
         if (!harness.Host.RunUntil(() => CanvasManager.instance is { BackBtnAction: not null }, 5d))
             throw new InvalidOperationException("the menu did not set itself up");
         return harness;
     }
 
     public CanvasManager Menu => CanvasManager.instance ?? throw new InvalidOperationException("no menu manager");
+
+    /// <summary>A content folder with ten song files (empty: the test clips stand in for them), so the song list has a clip per row.</summary>
+    private static readonly Lazy<string> MenuContent = new(() =>
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "menu-content");
+        Directory.CreateDirectory(Path.Combine(folder, "songs"));
+        for (var i = 0; i < 10; i++)
+            File.WriteAllBytes(Path.Combine(folder, "songs", $"{i:00}-song-{(char)('a' + i)}.ogg"), []);
+        return folder;
+    });
 
     /// <summary>Time for the opening platforms' slide-in to finish.</summary>
     public const double SettleSeconds = 0.3;
