@@ -4,6 +4,7 @@ using Zorvel.Desktop.Ui;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Game;
 using Zorvel.Game.Platform;
+using Zorvel.Game.Scenes;
 
 namespace Zorvel.Desktop;
 
@@ -24,15 +25,23 @@ internal static class Program
                 Console.WriteLine($"Zorvel {Version} (version code {AppIdentity.OfThisBuild("").VersionCode})");
                 return 0;
             case ParsedCommandLine.Error error:
-                Console.Error.WriteLine($"Zorvel: {error.Message}");
-                Console.Error.WriteLine();
-                Console.Error.WriteLine(CommandLine.Usage);
-                return 2;
+                return Refuse(error.Message);
             case ParsedCommandLine.Run run:
+                // Checked before anything is opened, so a refused number is never saved as the chosen song.
+                if (SongOption.Problem(run.Options.SongIndex, SongList.ClipNames(ContentFolder.BesideExecutable().Path)) is { } problem)
+                    return Refuse(problem);
                 return Run(run.Options);
             default:
                 return 2;
         }
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"Zorvel: {message}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
     }
 
     private static int Run(HostOptions options)

@@ -1,8 +1,8 @@
 namespace Zorvel.Engine.Diagnostics;
 
 /// <summary>
-/// The plain game log: text lines without levels, to standard error and, once opened, a file.
-/// Logging never throws into the game.
+/// The plain game log: text lines without levels, to standard error and, once opened, a file where
+/// each line starts with its UTC time. Logging never throws into the game.
 /// </summary>
 public static class Log
 {
@@ -21,7 +21,7 @@ public static class Log
                 Console.Error.WriteLine(line);
             try
             {
-                file?.WriteLine(line);
+                file?.WriteLine(Stamp(DateTime.UtcNow) + " " + line);
             }
             catch (IOException)
             {
@@ -29,6 +29,20 @@ public static class Log
             }
             foreach (var sink in Sinks.ToArray())
                 sink(line);
+        }
+    }
+
+    /// <summary>The time stamp of a file line: 2031-05-06T12:00:00.250Z.</summary>
+    public static string Stamp(DateTime utc) =>
+        utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Stops writing to the file opened last.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
         }
     }
 

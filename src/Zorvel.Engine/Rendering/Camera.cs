@@ -31,4 +31,17 @@ public sealed class Camera : Component
         var ny = 1f - screen.Y / MathF.Max(1f, size.Y) * 2f;
         return Transform.Position + Forward * depth + Right * (nx * halfWidth) + Up * (ny * halfHeight);
     }
+
+    /// <summary>The screen pixel a world point is seen at (origin top left, y down) and its depth in front of the camera.</summary>
+    public (Vector2 Screen, float Depth) WorldToScreenPoint(Vector3 world)
+    {
+        var size = World.Screen.Size;
+        var offset = world - Transform.Position;
+        var depth = Vector3.Dot(offset, Forward);
+        var halfHeight = depth * MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var halfWidth = halfHeight * size.X / MathF.Max(1f, size.Y);
+        var nx = Vector3.Dot(offset, Right) / halfWidth;
+        var ny = Vector3.Dot(offset, Up) / halfHeight;
+        return (new Vector2((nx + 1f) / 2f * size.X, (1f - ny) / 2f * size.Y), depth);
+    }
 }

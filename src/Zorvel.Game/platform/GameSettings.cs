@@ -4,7 +4,7 @@ using Zorvel.Engine.Diagnostics;
 namespace Zorvel.Game.Platform;
 
 /// <summary>
-/// Fixed values of the build, shipped in content/settings.json; each can be overridden by an
+/// Fixed values of the build, shipped in content/settings.json; each text can be overridden by an
 /// environment variable (ZORVEL_ and the name in upper snake case, e.g. ZORVEL_APP_IDENTIFIER).
 /// </summary>
 public sealed record GameSettings
@@ -18,9 +18,11 @@ public sealed record GameSettings
     /// The store's details page address up to the app identifier. The desktop build is sold in no
     /// phone store, so it points at the game's own pages, in the store's path and query shape.
     /// </summary>
+    [WebAddressSetting]
     public string StoreDetailsPrefix { get; init; } = "https://zorvel.game/store/apps/details?id=";
 
     /// <summary>The maker's developer page address up to the developer name.</summary>
+    [WebAddressSetting]
     public string DeveloperPagePrefix { get; init; } = "https://zorvel.game/store/apps/developer?id=";
 
     /// <summary>The maker's name on the store.</summary>
@@ -31,12 +33,14 @@ public sealed record GameSettings
 
     // Online services.
     /// <summary>Scheme and host of the remote configuration service; anything but http or https is refused.</summary>
+    [WebAddressSetting]
     public string RemoteConfigBase { get; init; } = "http://127.0.0.1:5080";
 
     /// <summary>Sent as the "key" header; never logged.</summary>
     public string RemoteConfigKey { get; init; } = "k4n7q2w8x1c5v9b3m6z0p4r8t2y6u1a";
 
     /// <summary>A well-known page requested to find out whether the machine is online.</summary>
+    [WebAddressSetting]
     public string ConnectivityProbe { get; init; } = "https://www.google.com/";
 
     /// <summary>The local player's name on the leaderboard; empty takes the login name.</summary>
@@ -54,7 +58,10 @@ public sealed record GameSettings
     /// <summary>Names only: the access key must never reach a log line.</summary>
     public override string ToString() => nameof(GameSettings);
 
-    /// <summary>Reads the file in <paramref name="contentFolder"/>; a missing or bad file is logged and the defaults stand.</summary>
+    /// <summary>
+    /// Reads the file in <paramref name="contentFolder"/>, then the environment's overrides. A missing
+    /// or unreadable file is logged and the defaults stand; a bad value is logged and only it falls back.
+    /// </summary>
     public static GameSettings Load(string contentFolder, Func<string, string?> environment)
     {
         var settings = new GameSettings();
@@ -62,27 +69,22 @@ public sealed record GameSettings
         try
         {
             if (File.Exists(path))
-                settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path)) ?? settings;
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(path));
+                if (document.RootElement.ValueKind == JsonValueKind.Object)
+                    settings = SettingsReader.FromFile(settings, document.RootElement);
+                else
+                    Log.Write("----settings unreadable, defaults used------->>>>the top level is not an object");
+            }
             else
+            {
                 Log.Write("----no settings file, defaults used------->>>>" + path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Write("----settings unreadable, defaults used------->>>>" + e.Message);
         }
-        return settings with
-        {
-            StoreDetailsPrefix = Override("ZORVEL_STORE_DETAILS_PREFIX") ?? settings.StoreDetailsPrefix,
-            AppIdentifier = Override("ZORVEL_APP_IDENTIFIER") ?? settings.AppIdentifier,
-            RemoteConfigBase = Override("ZORVEL_REMOTE_CONFIG_BASE") ?? settings.RemoteConfigBase,
-            RemoteConfigKey = Override("ZORVEL_REMOTE_CONFIG_KEY") ?? settings.RemoteConfigKey,
-            ConnectivityProbe = Override("ZORVEL_CONNECTIVITY_PROBE") ?? settings.ConnectivityProbe,
-            PlayerName = Override("ZORVEL_PLAYER_NAME") ?? settings.PlayerName,
-            DeveloperPagePrefix = Override("ZORVEL_DEVELOPER_PAGE_PREFIX") ?? settings.DeveloperPagePrefix,
-            DeveloperName = Override("ZORVEL_DEVELOPER_NAME") ?? settings.DeveloperName,
-        };
-
-        // An empty variable is an unset one.
-        string? Override(string name) => environment(name) is { Length: > 0 } value ? value : null;
+        return SettingsReader.WithOverrides(settings, environment);
     }
 }

@@ -22,8 +22,6 @@ public sealed class Autopilot(World world)
     /// <summary>A drag that would leave the screen is released and taken up again from the centre.</summary>
     public const float EdgeMargin = 8f;
 
-    private const float DragFactor = 15f;
-    private const float ProjectionDepth = 2f;
 
     private Vector2 pointer;
     private bool holding;
@@ -103,8 +101,8 @@ public sealed class Autopilot(World world)
         var camera = ball.Camera?.GetComponent<Camera>() ?? world.MainCamera;
         if (camera is null || worldMove == 0f)
             return 0f;
-        var perPixel = camera.ScreenToWorldPoint(pointer + Vector2.UnitX, ProjectionDepth).X -
-                       camera.ScreenToWorldPoint(pointer, ProjectionDepth).X;
-        return MathF.Abs(perPixel) < 1e-9f ? 0f : worldMove / DragFactor / perPixel;
+        var depth = PlayerController.ProjectionDepth;
+        var perPixel = camera.ScreenToWorldPoint(pointer + Vector2.UnitX, depth).X - camera.ScreenToWorldPoint(pointer, depth).X;
+        return MathF.Abs(perPixel) < 1e-9f ? 0f : worldMove / PlayerController.DragFactor / perPixel;
     }
 }

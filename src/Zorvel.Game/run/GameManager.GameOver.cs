@@ -29,6 +29,7 @@ public sealed partial class GameManager
         Log.Write("-------" + Invariant(song?.Time ?? 0f));
         song?.Pause();
         currentState = PlayerState.gameover;
+        ShowBall(false);
         WaitForGameOverCou = WaitForGameOver();
         setHighScore();
         BackBtnAction = GotoHome;
@@ -121,6 +122,7 @@ public sealed partial class GameManager
         generator.GenerateInitialPlan();
         ball.CurrentPos = Ball.Transform.Position;
         ball.animation = 0f;
+        ShowBall(true);
         currentState = PlayerState.Tutorial;
         TutorialPanel.SetActive(true);
         ball.JumpM();
@@ -150,6 +152,13 @@ public sealed partial class GameManager
             generator.ZCount = PlanGenerator.WrapIndex(generator.ZCount, period);
         }
         return generator.ZposList[generator.ZCount];
+    }
+
+    /// <summary>The fallen ball leaves the picture behind the game-over panel; a continue brings it back.</summary>
+    private void ShowBall(bool shown)
+    {
+        if (Ball.Transform.ChildCount > 0)
+            Ball.Transform.GetChild(0).Owner.SetActive(shown);
     }
 
     public IEnumerator GenerateDiamonds(int LoopMaxBoundry) =>

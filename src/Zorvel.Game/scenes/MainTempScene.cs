@@ -93,6 +93,14 @@ public static class MainTempScene
         camera.Transform.LocalPosition = RunSceneValues.CameraLocalPosition;
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunSceneValues.CameraPitchDegrees * MathF.PI / 180f);
         camera.AddComponent(new Camera { FieldOfView = RunSceneValues.CameraFieldOfView });
+        camera.AddComponent(new CameraFraming
+        {
+            DesignedPosition = RunSceneValues.CameraLocalPosition,
+            BallAhead = -RunSceneValues.CameraHolderOffsetZ,
+            LowestBallY = RunSceneValues.BallHeight,
+            HighestBallY = RunSceneValues.BallHeight + PlayerController.MaxHopHeight,
+            HalfWidth = PlayerController.SteerLimitX + RunSceneValues.BallRadius + RunSceneValues.CameraFramingMargin,
+        });
         camera.AddComponent(new CameraShake());
 
         // The fall zone travels with the rig so it lies under the whole visible track.

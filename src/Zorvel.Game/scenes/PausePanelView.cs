@@ -16,7 +16,7 @@ public static class PausePanelView
         UiFactory.Text(panel, "Title", "PAUSED", new Vector2(270f, 530f), new Vector2(480f, 80f), 56f, UiPalette.Text, bold: true);
         UiFactory.Text(panel, "TapToResume", "Tap anywhere to resume", new Vector2(270f, 600f), new Vector2(480f, 40f), 28f,
             UiPalette.TextDim);
-        UiFactory.Text(panel, "BackHint", "Press back again for the menu", new Vector2(270f, 880f), new Vector2(480f, 34f), 22f,
+        UiFactory.Text(panel, "BackHint", "Press Escape again for the menu", new Vector2(270f, 880f), new Vector2(480f, 34f), 22f,
             UiPalette.TextDim);
         panel.AddComponent(new PauseHandler());
         return panel;

@@ -30,6 +30,9 @@ public static class RunSceneValues
     public const float CameraPitchDegrees = 24f;
     public const float CameraFieldOfView = 68f;
 
+    /// <summary>Track units kept in view beyond the ball's steering range on either side, at every window shape.</summary>
+    public const float CameraFramingMargin = 1f;
+
     public const float BallStartSpeed = 1f;
 
     /// <summary>Sideways track units per second at speed 1 while a steering key or the stick is held: a lane in a sixth of a second.</summary>

@@ -40,7 +40,7 @@ public sealed partial class PlayerController
 
     private void NoteOverrun() => overrunSeconds = (animation - 1f) * HopSeconds();
 
-    private float HopSeconds() => jumpY / (10f * Speed);
+    private float HopSeconds() => jumpY / (UnitsPerSecond * Speed);
 
     private float CarriedProgress()
     {

@@ -16,6 +16,22 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
 {
     public static PlayerController? instance;
 
+    /// <summary>Track units a hop covers per second at speed 1: a distance of d in a beat list is d/10 s.</summary>
+    public const float UnitsPerSecond = 10f;
+
+    /// <summary>Sideways world units per unit of pointer motion read at <see cref="ProjectionDepth"/>.</summary>
+    public const float DragFactor = 15f;
+
+    /// <summary>Units in front of the camera at which the pointer is read into the world.</summary>
+    public const float ProjectionDepth = 2f;
+
+    /// <summary>Past this distance from the centre line the ball is not steered further out.</summary>
+    public const float SteerLimitX = 7f;
+
+    /// <summary>A hop rises by this share of its distance, up to <see cref="MaxHopHeight"/>.</summary>
+    public const float HopHeightShare = 0.35f;
+    public const float MaxHopHeight = 7f;
+
     public float jumpY = 8f;
     public float Speed = 1f;
     public Vector3 CurrentPos;
@@ -91,8 +107,8 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     /// <summary>Hop height: 0.35 of the distance, capped at 7.</summary>
     public static float HopHeight(float distance)
     {
-        var height = distance * 0.35f;
-        return height >= 7f ? 7f : height;
+        var height = distance * HopHeightShare;
+        return height >= MaxHopHeight ? MaxHopHeight : height;
     }
 
     private IEnumerator Hop()
@@ -101,7 +117,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
         {
             if (GameManager.Instance?.currentState != PlayerState.playing)
                 yield break;
-            animation = (animation + HopStep() * 10f / jumpY * Speed) % 5f;
+            animation = (animation + HopStep() * UnitsPerSecond / jumpY * Speed) % 5f;
             NoteOverrun();
             var position = Transform.Position;
             var start = new Vector3(position.X, CurrentPos.Y, CurrentPos.Z);
@@ -136,7 +152,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
         if (!TouchOrnot)
             return;
         lastPos = PointerInWorld();
-        StepSideways((lastPos.X - firstPos.X) * 15f);
+        StepSideways((lastPos.X - firstPos.X) * DragFactor);
         firstPos = lastPos;
     }
 
@@ -144,7 +160,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     {
         distanceX = distance;
         var x = Transform.LocalPosition.X;
-        if ((x < -7f && distanceX < 0f) || (x > 7f && distanceX > 0f))
+        if ((x < -SteerLimitX && distanceX < 0f) || (x > SteerLimitX && distanceX > 0f))
             distanceX = 0f;
         Transform.Position += new Vector3(distanceX, 0f, 0f);
     }
@@ -167,6 +183,6 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     private Vector3 PointerInWorld()
     {
         var camera = GameCamera();
-        return camera?.ScreenToWorldPoint(World.Input.PointerPosition, 2f) ?? Vector3.Zero;
+        return camera?.ScreenToWorldPoint(World.Input.PointerPosition, ProjectionDepth) ?? Vector3.Zero;
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zorvel.Desktop.Hosting;
 using Zorvel.Engine.Audio;
 using Zorvel.Engine.Diagnostics;
 
@@ -28,14 +29,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         Samples = samples ?? new OggClipLoader();
         // raylib's output is one per process: a second init aborts inside PulseAudio.
-        if (openDevices == 0 || !Raylib.IsAudioDeviceReady())
-            Raylib.InitAudioDevice();
+        var soundSystemSaid = openDevices == 0 || !Raylib.IsAudioDeviceReady() ? NativeStandardError.Capture(Raylib.InitAudioDevice) : "";
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Write("----audio device------->>>>none; playing silently");
+            // One line of ours instead of the sound libraries' dozens.
+            Log.Write("----audio device------->>>>none (no sound device answered); playing silently");
             silent = new HeadlessAudioDevice(samples);
             return;
         }
+        // With a device, whatever the sound libraries said is passed on as they said it.
+        Console.Error.Write(soundSystemSaid);
         bus = new SongBus();
         openDevices++;
     }

@@ -5,6 +5,7 @@ using Zorvel.Desktop.Rendering;
 using Zorvel.Engine;
 using Zorvel.Engine.Audio;
 using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Input;
 using Zorvel.Engine.Preferences;
 using Zorvel.Engine.Resources;
 
@@ -39,6 +40,7 @@ internal static class DesktopHost
         var world = new World(preferences, audio, new FolderTextResources(content.Path)) { LoadClip = content.LoadClip };
         world.Screen.Size = RenderSize();
         boot(world);
+        RunBootFrames(world);
 
         int exitCode;
         using (var renderer = new FrameRenderer(content.Path))
@@ -46,6 +48,19 @@ internal static class DesktopHost
         preferences.SaveNow();
         Log.Write("Zorvel closing");
         return exitCode;
+    }
+
+    /// <summary>
+    /// Frames without time or drawing until the first scene has loaded and had its first frame, so
+    /// the window's first picture already shows it instead of black.
+    /// </summary>
+    private static void RunBootFrames(World world)
+    {
+        const int limit = 60;
+        var idle = InputState.Idle(RenderSize() / 2f);
+        for (var i = 0; i < limit && world.Scenes.ActiveScene is null; i++)
+            world.Frame(0d, idle);
+        world.Frame(0d, idle);
     }
 
     private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options)

@@ -9,6 +9,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData(0, "Zorvel 0.1.0", "--version")]
     [InlineData(2, "unknown option '--bogus'", "--bogus")]
     [InlineData(2, "--frames must be at least 1", "--frames", "0")]
+    [InlineData(2, "--song 99: there is no song 99 (the songs are 0 to 9)", "--song", "99")]
     public void Option_outcomes_reach_the_exit_code_and_the_right_stream(int exitCode, string expected, params string[] args)
     {
         var (code, output, error) = ZorvelProcess.Run(windowed: false, args);
@@ -17,6 +18,32 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(expected, exitCode == 0 ? output : error, StringComparison.Ordinal);
         if (exitCode == 2)
             Assert.Contains("Usage: Zorvel", error, StringComparison.Ordinal);
+    }
+
+    [WindowedFact]
+    public void Without_a_sound_device_standard_error_gets_one_line_of_ours_and_none_of_the_sound_libraries()
+    {
+        var (code, _, error) = ZorvelProcess.Run(start =>
+        {
+            // No PulseAudio to reach: the sound libraries fall back to ALSA, which finds no card here.
+            start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-such-socket");
+        }, windowed: true, "--frames", "5", "--data", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.DoesNotContain("ALSA lib", error, StringComparison.Ordinal);
+        var lines = error.Split('\n');
+        Assert.True(lines.Count(l => l.Contains("audio device", StringComparison.Ordinal)) <= 1, error);
+    }
+
+    [Fact]
+    public void A_refused_song_number_saves_nothing()
+    {
+        var data = Path.Combine(folder, "data");
+
+        var (code, _, _) = ZorvelProcess.Run(windowed: false, "--song", "10", "--data", data);
+
+        Assert.Equal(2, code);
+        Assert.False(Directory.Exists(data));
     }
 
     [Fact]
@@ -35,12 +62,12 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowedFact]
-    public void A_fixed_run_writes_a_screenshot_of_the_scene_and_a_log_in_the_data_folder()
+    public void The_very_first_frame_already_shows_the_scene_and_its_screenshot_and_a_log_land_in_the_data_folder()
     {
         var shot = Path.Combine(folder, "shots", "run.png");
         var data = Path.Combine(folder, "data");
 
-        var (code, _, error) = ZorvelProcess.Run(windowed: true, "--frames", "30", "--screenshot", shot, "--data", data, "--seed", "7");
+        var (code, _, error) = ZorvelProcess.Run(windowed: true, "--frames", "1", "--screenshot", shot, "--data", data, "--seed", "7");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
         var image = PngImage.Read(shot);

@@ -73,11 +73,12 @@ internal sealed class BallFixture
         public void OnTriggerEnter(Collider other) => entries.Add(world.Time.FixedTime);
     }
 
-    /// <summary>Screen pixels that move the pointer's point at depth 2 by <paramref name="worldX"/>.</summary>
+    /// <summary>Screen pixels that move the pointer's point at the ball's reading depth by <paramref name="worldX"/>.</summary>
     public float PixelsFor(float worldX)
     {
         var camera = World.MainCamera!;
-        var perPixel = camera.ScreenToWorldPoint(Pointer + Vector2.UnitX, 2f).X - camera.ScreenToWorldPoint(Pointer, 2f).X;
+        var depth = PlayerController.ProjectionDepth;
+        var perPixel = camera.ScreenToWorldPoint(Pointer + Vector2.UnitX, depth).X - camera.ScreenToWorldPoint(Pointer, depth).X;
         return worldX / perPixel;
     }
 }

@@ -39,6 +39,8 @@ public class PauseAndTutorialTests
         game.Host.PressBack();
         game.Host.RunFor(0.25);
         Assert.Equal(PlayerState.Pause, game.Manager.currentState);
+        // On the desktop the back key is Escape, and the hint says so.
+        Assert.Contains("Escape", game.World.Find("BackHint")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
         Assert.Equal(game.Manager.OpenPausePanel, game.Manager.BackBtnAction);
         game.Host.PressBack();
         game.Host.RunFor(0.4);
