@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Zorvel.Desktop.Audio;
 using Zorvel.Engine;
@@ -14,15 +13,17 @@ using Zorvel.Game.Scenes;
 using Zorvel.Game.Track;
 using Zorvel.SyncCheck;
 
-// Plays one song on the real audio device with the autopilot, in real time, and reports per pass
-// how far each landing is from its beat in the device's reported play position.
+// Plays one song with the autopilot on the real output while parec records the sink's monitor,
+// then finds each pass of the song in the recording and reports what was heard: per pass the
+// landings against the heard beat, the seam at each pass end, and the start after the tap.
 var song = ArgInt("--song", 3);
 var passes = ArgInt("--passes", 6);
+var monitor = ArgText("--monitor", "null.monitor");
 var content = FindContent();
 Log.WriteToStandardError = false;
 
 var blocks = File.ReadAllText(Path.Combine(content, "Blocks.txt"));
-var beats = BlocksParser.ReadPlain(blocks)[song].ToArray();
+var beats = blocks.Split('\n', StringSplitOptions.RemoveEmptyEntries)[song].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
 var beatTimes = new List<double>();
 var z = RunSceneValues.FirstPlatformDistance;
 for (var j = 0; j <= beats.Length - 2; j++)
@@ -31,82 +32,88 @@ for (var j = 0; j <= beats.Length - 2; j++)
     z += beats[j];
 }
 
+using var recording = new MonitorRecording(monitor);
 using var audio = new RaylibAudioDevice(new OggClipLoader());
 if (!audio.IsAvailable)
 {
     Console.Error.WriteLine("no audio device: start PulseAudio with a null sink first (see the tool's README)");
     return 2;
 }
-var clips = SongList.ClipNames(content);
+var clipName = SongList.ClipNames(content)[song];
 var world = new World(new MemoryPreferenceStore(), audio, new FolderTextResources(content))
 {
     LoadClip = name => OggClipLoader.Load(Path.Combine(content, name + ".ogg"), name),
 };
 var host = new HeadlessHost(world);
 ZorvelGame.Boot(world, new GameOptions { ContentFolder = content, SongIndex = song, Seed = 1, Autoplay = true });
-Console.WriteLine($"song {clips[song]}: {beats.Length} entries, pass of {beatTimes[^1]:F1} s, {passes} passes, fixed step {world.Time.FixedDeltaTime * 1000:F2} ms");
+Console.WriteLine($"song {clipName}: {beats.Length} entries, pass of {beatTimes[^1]:F1} s, {passes} passes, recording {monitor}");
 
-var trace = new SyncTrace();
-var pending = new List<(double GameTime, int Pass, int Landing)>();
-var clock = Stopwatch.StartNew();
-var last = clock.Elapsed.TotalSeconds;
+var game = new GameRecording();
+var last = MonitorRecording.Now();
 var score = 0;
-var errors = new List<List<double>> { new() };
-while (errors.Count <= passes)
+var pass = 0;
+System.Numerics.Vector3? tapPosition = null;
+while (pass < passes)
 {
-    var now = clock.Elapsed.TotalSeconds;
+    var now = MonitorRecording.Now();
     host.FrameSeconds = now - last;
     last = now;
-    var reported = SoundManager.instance?.BgAudioSource.Time ?? 0f;
+    var wasPlaying = GameManager.Instance?.currentState == PlayerState.playing;
     host.Frame();
-    if (GameManager.Instance is not { } manager || SoundManager.instance is not { } sound)
+    game.Frame(now, world.Time.Time);
+    if (GameManager.Instance is not { } manager || PlayerController.instance is not { } ball)
         continue;
-    trace.Add(now, reported, world.Time.Time, sound.BgAudioSource.Pitch, errors.Count - 1);
     if (manager.currentState == PlayerState.gameover)
     {
         Console.WriteLine("the ball fell; stopping");
         break;
     }
+    if (!wasPlaying && manager.currentState == PlayerState.playing && double.IsNaN(game.TapAt))
+    {
+        game.TapAt = now;
+        tapPosition = ball.Transform.Position;
+    }
+    else if (tapPosition is { } p && double.IsNaN(game.FirstMoveAt) && ball.Transform.Position != p)
+    {
+        game.FirstMoveAt = now;
+    }
     if (manager.MyScore > score)
     {
-        var landing = score % (beatTimes.Count);
+        var beat = score % beatTimes.Count;
         score = manager.MyScore;
-        if (landing == beatTimes.Count - 1)
-            errors.Add([]);
+        if (beat == beatTimes.Count - 1)
+        {
+            game.PassEnds.Add(ball.LastLandingTime);
+            pass++;
+        }
         else
-            pending.Add((PlayerController.instance!.LastLandingTime, errors.Count - 1, landing));
+        {
+            game.Landings.Add((ball.LastLandingTime, pass, beat));
+        }
     }
-    // A landing is judged once the frames around it are in, so the envelope sees both sides.
-    foreach (var item in pending.Where(p => world.Time.Time - p.GameTime > 0.6).ToArray())
-    {
-        pending.Remove(item);
-        if (trace.SongPositionAt(item.GameTime, item.Pass) is { } position)
-            errors[item.Pass].Add((position - beatTimes[item.Landing]) * 1000d);
-    }
-    var wait = 1d / 60d - (clock.Elapsed.TotalSeconds - now);
+    var wait = 1d / 60d - (MonitorRecording.Now() - now);
     if (wait > 0)
         Thread.Sleep(TimeSpan.FromSeconds(wait));
 }
+// The last pass end must be heard and recorded too.
+Thread.Sleep(1500);
+recording.Finish();
+audio.Dispose();
 
-// Gaps in real milliseconds, as the player hears them: a song at pitch p covers p song seconds per real second.
-Console.WriteLine("pass  pitch  landings  mean |err| ms  max |err| ms  mean err ms  first->last half mean ms  max |err| song ms");
-var pitches = RunSceneValues.BgMusicPitchValueList;
-for (var p = 0; p < errors.Count && p < passes; p++)
+var decoded = new OggClipLoader().Decode(OggClipLoader.Load(Path.Combine(content, clipName + ".ogg"))!)!;
+var report = new HeardReport(recording, game, new SongAligner(decoded, recording.Samples), beatTimes, RunSceneValues.BgMusicPitchValueList)
 {
-    if (errors[p].Count == 0)
-        continue;
-    var pitch = pitches[Math.Min(p, pitches.Length - 1)];
-    var e = errors[p].Select(songMs => songMs / pitch).ToList();
-    var half = e.Count / 2;
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{p + 1,4}  {pitch,5:F1}  {e.Count,8}  {e.Average(Math.Abs),13:F2}  {e.Max(Math.Abs),12:F2}  {e.Average(),11:F2}  {e.Take(half).Average(),10:F2} -> {e.Skip(half).Average(),-10:F2}  {errors[p].Max(Math.Abs),17:F2}"));
-}
+    Verbose = args.Contains("--verbose"),
+};
+report.Print(passes);
 return 0;
 
-int ArgInt(string name, int fallback)
+int ArgInt(string name, int fallback) => int.Parse(ArgText(name, fallback.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
+
+string ArgText(string name, string fallback)
 {
     var i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
 }
 
 static string FindContent()

@@ -8,8 +8,11 @@ namespace Zorvel.Engine.Audio;
 /// </summary>
 public sealed class OutputClock(int sampleRate)
 {
-    /// <summary>Bursts this recent (real seconds) make up the envelope.</summary>
-    public const double WindowSeconds = 2.0;
+    /// <summary>
+    /// Bursts this recent (real seconds) make up the envelope: enough of them that some came on
+    /// time, few enough that a stall which really delayed the sound is followed within half a second.
+    /// </summary>
+    public const double WindowSeconds = 0.5;
 
     /// <summary>Pulls closer together than this belong to one device period.</summary>
     public const double BurstGapSeconds = 0.002;
@@ -66,18 +69,21 @@ public sealed class OutputClock(int sampleRate)
             return real - lastPull < SilentAfterSeconds;
     }
 
-    /// <summary>The largest burst of the window in frames: the device's period.</summary>
+    /// <summary>The typical burst of the window in frames: the device's period (a refill after a stall is not one).</summary>
     public int PeriodFrames
     {
         get
         {
             lock (gate)
             {
-                var largest = 0;
                 var n = InWindow();
+                if (n == 0)
+                    return 0;
+                Span<int> sizes = stackalloc int[n];
                 for (var i = 0; i < n; i++)
-                    largest = Math.Max(largest, Burst(i).Frames);
-                return largest;
+                    sizes[i] = Burst(i).Frames;
+                sizes.Sort();
+                return sizes[n / 2];
             }
         }
     }

@@ -15,12 +15,6 @@ internal sealed unsafe class SongBus : IDisposable
 {
     public const int SampleRate = 44100;
 
-    /// <summary>
-    /// PulseAudio's share of the delay after the device period, which neither raylib nor miniaudio
-    /// reports: measured on the null sink with tools/Zorvel.SyncCheck.
-    /// </summary>
-    public const double UnreportedBackendLatency = 0.023;
-
     // raylib's stream callback carries no context: one bus per process, as raylib has one output.
     private static SongBus? current;
 
@@ -42,8 +36,11 @@ internal sealed unsafe class SongBus : IDisposable
     /// <summary>The player's offset on top of what the output knows (see <see cref="IAudioDevice.CalibrationOffset"/>).</summary>
     public double CalibrationOffset { get; set; }
 
-    /// <summary>From a frame leaving us to its being heard: the device period, the backend's share, and the player's offset.</summary>
-    public double Latency => (double)Clock.PeriodFrames / SampleRate + UnreportedBackendLatency + CalibrationOffset;
+    /// <summary>
+    /// From a frame leaving us to its being heard: the device period the backend pulls (what raylib
+    /// and miniaudio let us know of its buffering), and the player's offset.
+    /// </summary>
+    public double Latency => (double)Clock.PeriodFrames / SampleRate + CalibrationOffset;
 
     public static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
