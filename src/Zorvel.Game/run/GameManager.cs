@@ -69,6 +69,8 @@ public sealed partial class GameManager : Component, IFrameUpdate
 
     protected override void Start()
     {
+        // A run draws and judges the song as the player hears it; the menu's preview keeps time as played.
+        World.Audio.CalibrationOffset = World.Preferences.Get(PrefKeys.AudioOffsetMs) / 1000d;
         MyScore = 0;
         PlanGenerator.PlaneNumber = World.Random.Range(0, BGDesignList.Count);
         if (World.Preferences.Get(PrefKeys.StartFrom) == 1)
@@ -156,6 +158,8 @@ public sealed partial class GameManager : Component, IFrameUpdate
         if (Ball.Transform.GetChild(0).Owner.GetComponent<MeshRenderer>() is { } renderer)
             renderer.SharedMaterial = materialsofBall[selected];
     }
+
+    protected override void OnDestroy() => World.Audio.CalibrationOffset = 0;
 
     public void Update()
     {
