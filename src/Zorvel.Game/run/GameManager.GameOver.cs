@@ -112,11 +112,11 @@ public sealed partial class GameManager
         Ball.Transform.Position = new Vector3(0f, -4f, 0f);
         ClearPlatforms();
 
-        var generator = PlanGenerator.Instance!;
+        var generator = Generator;
         generator.ZCount -= 3;
         generator.NextPlatFormZvalue = ContinueDistance(generator);
         generator.lastPlatformPos = Vector3.Zero;
-        var ball = Ball.GetComponent<PlayerController>()!;
+        var ball = Ball.Require<PlayerController>();
         ball.jumpY = generator.NextPlatFormZvalue;
         ball.targetpos = new Vector3(0f, -4f, generator.NextPlatFormZvalue);
         generator.GenerateInitialPlan();
@@ -171,7 +171,7 @@ public sealed partial class GameManager
         currentState = PlayerState.Pause;
         SoundManager.instance?.BgAudioSource.Pause();
         PausePanel.SetActive(true);
-        PausePanel.GetComponent<FadingGroup>()!.Fade(1f, 0.5f).OnComplete(() => BackBtnAction = GotoHome);
+        PausePanel.Require<FadingGroup>().Fade(1f, 0.5f).OnComplete(() => BackBtnAction = GotoHome);
     }
 
     public void shareText()
