@@ -19,6 +19,9 @@ public sealed class FocusNavigator
 
     public UiButton? Focused { get; private set; }
 
+    /// <summary>The ring's colour; the game sets it with its palette.</summary>
+    public Color RingColor { get; set; } = Color.FromRgb(0x3DE0FF);
+
     /// <summary>While set, keys and buttons pass through untouched (a screen waiting for a key to bind).</summary>
     public bool Paused { get; set; }
 
@@ -50,6 +53,8 @@ public sealed class FocusNavigator
             Focused = Next();
         else if (Direction(pressed) is { } direction)
             Focused = Focused is null ? First() : Toward(Focused, direction) ?? Focused;
+        if (move && Focused is { } moved)
+            ScrollIntoView(moved);
         else if (pressed.Has(InputAction.Tap) && Focused is { } button)
         {
             button.Click();
@@ -68,9 +73,17 @@ public sealed class FocusNavigator
         {
             UiDrawOrder.Collect(canvas.GameObject, walk);
             foreach (var (obj, _) in walk)
-                if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true, Focusable: true } button &&
-                    obj.GetComponent<UiRect>() is not null)
+            {
+                if (obj.GetComponent<UiRect>() is not { } rect)
+                    continue;
+                var button = obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } b ? b : null;
+                // A modal panel, or a cover that takes the taps meant for what lies beneath, hides the
+                // buttons drawn before it, as it hides them from the pointer.
+                if ((button is null && rect.BlocksClicks) || button is { HasHandlers: false })
+                    visible.Clear();
+                else if (button is { Focusable: true })
                     visible.Add(button);
+            }
         }
     }
 
@@ -121,6 +134,21 @@ public sealed class FocusNavigator
             }
         }
         return best;
+    }
+
+    /// <summary>A button in a scroll view is brought inside its viewport.</summary>
+    private static void ScrollIntoView(UiButton button)
+    {
+        if (ScrollRect.Around(button.GameObject) is not { } view || view.Viewport.Owner.GetComponent<UiRect>() is not { } viewport)
+            return;
+        var (top, size) = viewport.CanvasRect;
+        var (buttonTop, buttonSize) = button.GetComponent<UiRect>()!.CanvasRect;
+        var below = buttonTop.Y + buttonSize.Y - (top.Y + size.Y);
+        var above = top.Y - buttonTop.Y;
+        if (below > 0f)
+            view.ScrollBy(new Vector2(0f, -below));
+        else if (above > 0f)
+            view.ScrollBy(new Vector2(0f, above));
     }
 
     private static Vector2 Centre(UiButton button)

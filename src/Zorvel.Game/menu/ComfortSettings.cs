@@ -12,6 +12,7 @@ public static class ComfortSettings
     {
         MotionEffects.ReduceMotion = world.Preferences.Get(PrefKeys.ReduceMotion) == 1;
         UiPalette.HighContrast = world.Preferences.Get(PrefKeys.HighContrast) == 1;
+        world.Focus.RingColor = UiPalette.Accent;
     }
 
     public static void Flip(World world, Engine.Preferences.IntKey key)

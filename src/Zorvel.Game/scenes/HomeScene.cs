@@ -50,6 +50,8 @@ public static partial class HomeScene
         BuildShop(manager, manager.BallSelectionPanel, hooks.ShopButton.GetComponent<UiButton>()!);
         BuildDailyReward(manager, canvas, hooks.RewardButton, manager.RewardPanel);
 
+        canvas.AddComponent(new SaveProblemNotice { Toast = ToastView.Build(canvas) });
+
         world.Spawn(new SceneObject("CanvasManager")).AddComponent(manager);
     }
 

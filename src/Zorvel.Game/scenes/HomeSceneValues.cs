@@ -39,6 +39,8 @@ public static class HomeSceneValues
     /// <summary>Rows of the settings panel: sound, music, vibration.</summary>
     public static readonly float[] SettingRowY = [330f, 460f, 590f];
 
+    public static Color DialogTop => UiPalette.HighContrast ? Color.FromRgb(0x1C1C1C) : Color.FromRgb(0x26307A);
+    public static Color DialogBottom => UiPalette.HighContrast ? Color.FromRgb(0x000000) : Color.FromRgb(0x141A45);
     public static Color RowCard => UiPalette.HighContrast ? Color.FromRgb(0x141414) : Color.FromRgb(0x1B2150, 0.92f);
     public static readonly Color RowHighlight = Color.FromRgb(0x2A6CFF, 0.95f);
     public static Color Coin => UiPalette.HighContrast ? Color.FromRgb(0xF0E442) : Color.FromRgb(0xFFD447);

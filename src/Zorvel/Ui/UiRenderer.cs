@@ -44,14 +44,21 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
                         SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
                 }
                 if (obj.GetComponent<UiMeshView>() is { IsActiveAndEnabled: true } view)
-                    meshViews.Draw(view, topLeft, size, alpha);
+                {
+                    // The off-screen picture is drawn unclipped; its placing in the UI is clipped again.
+                    if (meshViews.Render(view, size) is { } picture)
+                    {
+                        Clip(clip, scale, offset);
+                        MeshViewPainter.Place(picture, topLeft, size, alpha);
+                    }
+                }
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }
             if (clip is not null)
                 Clip(null, scale, offset);
             if (world.Focus.Focused is { } focused && RootOf(focused.Transform) == canvas.Transform)
-                FocusRing.Draw(focused, scale, offset, RingColor, RingHalo);
+                FocusRing.Draw(focused, scale, offset, world.Focus.RingColor.ToRaylib(), world.Focus.RingColor.ToRaylib(0.32f));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -69,9 +76,6 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
         var size = rect.Size * scale;
         Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
     }
-
-    private static readonly Raylib_cs.Color RingColor = new(0x3D, 0xE0, 0xFF, 0xFF);
-    private static readonly Raylib_cs.Color RingHalo = new(0x3D, 0xE0, 0xFF, 0x50);
 
     private static Zorvel.Engine.Core.Transform RootOf(Zorvel.Engine.Core.Transform transform)
     {
