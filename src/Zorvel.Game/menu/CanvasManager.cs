@@ -56,7 +56,12 @@ public sealed partial class CanvasManager : Component, IFrameUpdate
     /// <summary>Opens the store pages; the scene gives the platform's opener.</summary>
     public IUrlOpener UrlOpener = new NoUrlOpener();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // As the run does: the menu need not draw faster than the display.
+        World.Time.TargetFrameRate = 60;
+    }
 
     protected override void Start() => StartRoutine(SetUpMenu());
 
