@@ -33,7 +33,7 @@ var beatTimes = new List<double>();
 var z = RunSceneValues.FirstPlatformDistance;
 for (var j = 0; j <= beats.Length - 2; j++)
 {
-    beatTimes.Add(z / 10d);
+    beatTimes.Add(z / PlayerController.UnitsPerSecond);
     z += beats[j];
 }
 

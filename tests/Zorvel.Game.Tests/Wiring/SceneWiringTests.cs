@@ -13,6 +13,8 @@ public class SceneWiringTests
         { () => new GameManager(), "GameManager on 'holder': CameraHolder is not linked" },
         { () => new CameraFollow(), "CameraFollow on 'holder': target is not linked" },
         { () => new CameraFraming(), "'holder' has no Camera" },
+        { () => new Zorvel.Game.Menu.CanvasManager(), "CanvasManager on 'holder': MainPanel is not linked" },
+        { () => new Zorvel.Game.Menu.PlayListHandler(), "PlayListHandler on 'holder': panelTr is not linked" },
     };
 
     [Theory]
