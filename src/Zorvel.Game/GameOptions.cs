@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>Plays hands-free through the same pointer path a player uses.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Seconds of play after which the autopilot lets go; null plays on.</summary>
+    public int? AutoplaySeconds { get; init; }
+
     /// <summary>The system clipboard the share button copies into; the desktop host gives its own.</summary>
     public IClipboard Clipboard { get; init; } = new NoClipboard();
 

@@ -36,7 +36,7 @@ public static class ZorvelGame
         });
         world.Scenes.Register(MainTempScene.Name, w => MainTempScene.Build(w, options.Clipboard, options.UrlOpener));
         if (options.Autoplay)
-            world.InputFilter = new Autopilot(world).Drive;
+            world.InputFilter = new Autopilot(world) { LetGoAfterSeconds = options.AutoplaySeconds }.Drive;
 
         var firstScene = options.StartInRun || options.SongIndex is not null ? MainTempScene.Name : HomeScene.Name;
         var systems = world.Spawn(PersistentSystems.Build(world.LoadClip));

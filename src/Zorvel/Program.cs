@@ -55,6 +55,7 @@ internal static class Program
                 SongIndex = options.SongIndex,
                 Seed = options.Seed,
                 Autoplay = options.Autoplay,
+                AutoplaySeconds = options.AutoplaySeconds,
                 Clipboard = new RaylibClipboard(),
                 Web = new HttpWebClient(),
                 Pictures = new RaylibPictureDecoder(),

@@ -5,6 +5,7 @@ using Zorvel.Composer.Model;
 using Zorvel.Composer.Output;
 using Zorvel.Composer.Parsing;
 using Zorvel.Composer.Synth;
+using Zorvel.Game.Track;
 
 namespace Zorvel.Composer;
 
@@ -55,7 +56,7 @@ public static class RenderCommand
         {
             var (name, song) = songs[i];
             var r = reports[i];
-            Console.WriteLine($"{name,-22} {song.Tempo,4} {LandingTimeline.LoopTenths(song) / 10.0,7:0.0}s {rows[i].Length - 1,5} {r.PeakDb,8:0.00} {r.RmsDb,7:0.00} {r.Lufs,6:0.0}");
+            Console.WriteLine($"{name,-22} {song.Tempo,4} {LandingTimeline.LoopTenths(song) / PlayerController.UnitsPerSecond,7:0.0}s {rows[i].Length - 1,5} {r.PeakDb,8:0.00} {r.RmsDb,7:0.00} {r.Lufs,6:0.0}");
         }
 
         if (only is null)
@@ -67,9 +68,26 @@ public static class RenderCommand
                 Write(OneShot.Render(song), Path.Combine(sfxDir, name + ".ogg"), 5000 + (int)(StableHash.Of(name) % 1000), song.Title, wavDir, name);
                 Console.WriteLine($"sfx {name}");
             }
+            RenderCalibration(root, scoreDir, wavDir);
         }
         Console.WriteLine($"rendered in {clock.Elapsed.TotalSeconds:0.0} s; wrote content/Blocks.txt ({rows.Count} rows)");
         return 0;
+    }
+
+    /// <summary>The audio offset screen's click track: a seamless loop, like a song, but no beat list.</summary>
+    private static void RenderCalibration(string root, string scoreDir, string? wavDir)
+    {
+        var outDir = Path.Combine(root, "content", "calibration");
+        Directory.CreateDirectory(outDir);
+        foreach (var path in Directory.GetFiles(Path.Combine(scoreDir, "calibration"), "*.score").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var song = ScoreParser.Parse(File.ReadAllText(path));
+            var audio = SongRenderer.Render(song);
+            Mastering.Master(audio.Left, audio.Right, Song.SampleRate);
+            Write(audio, Path.Combine(outDir, name + ".ogg"), 6000 + (int)(StableHash.Of(name) % 1000), song.Title, wavDir, name);
+            Console.WriteLine($"calibration {name}: {song.TotalSamples / (double)Song.SampleRate:0.000} s");
+        }
     }
 
     private static void Write(StereoBuffer audio, string path, int serial, string title, string? wavDir, string name)

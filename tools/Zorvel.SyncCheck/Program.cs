@@ -23,13 +23,18 @@ var pauseAfter = double.Parse(ArgText("--pause", "0"), CultureInfo.InvariantCult
 var content = FindContent();
 Log.WriteToStandardError = false;
 
-var blocks = File.ReadAllText(Path.Combine(content, "Blocks.txt"));
-var beats = blocks.Split('\n', StringSplitOptions.RemoveEmptyEntries)[song].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+var rows = BlocksParser.ReadPlain(File.ReadAllText(Path.Combine(content, BlocksParser.FileName)));
+if (song < 0 || song >= rows.Count || !BlocksParser.IsPlayable(rows[song]))
+{
+    Console.Error.WriteLine($"song {song} has no playable beat list in {BlocksParser.FileName}");
+    return 2;
+}
+var beats = rows[song].ToArray();
 var beatTimes = new List<double>();
 var z = RunSceneValues.FirstPlatformDistance;
 for (var j = 0; j <= beats.Length - 2; j++)
 {
-    beatTimes.Add(z / 10d);
+    beatTimes.Add(z / PlayerController.UnitsPerSecond);
     z += beats[j];
 }
 

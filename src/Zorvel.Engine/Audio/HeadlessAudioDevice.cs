@@ -14,8 +14,14 @@ public sealed class HeadlessAudioDevice(IClipSampleSource? samples = null) : IAu
 
     public bool IsAvailable => false;
 
-    /// <summary>Nothing is heard here, so there is nothing to offset; kept for the settings that set it.</summary>
+    /// <summary>
+    /// The player's offset, kept as the real device keeps it (no other latency here): a play skips
+    /// it and the heard position trails the played one by it. An offset below zero has no effect.
+    /// </summary>
     public double CalibrationOffset { get; set; }
+
+    /// <summary>The first channel with <paramref name="clip"/> on it, for tests that look at what is played.</summary>
+    public HeadlessAudioChannel? ChannelWith(AudioClip clip) => channels.FirstOrDefault(c => ReferenceEquals(c.Clip, clip));
 
     /// <summary>Every one-shot any channel played since the device was made.</summary>
     public IReadOnlyList<OneShotRecord> OneShots => oneShots;
@@ -54,6 +60,9 @@ public sealed class HeadlessAudioChannel : IAudioChannel
     private readonly List<(AudioClip Clip, double Remaining)> voices = [];
     private readonly ChannelSpectrum spectrum = new();
 
+    // Seconds of play clock skipped by plays: the clock counts what is heard, and a skip is never heard.
+    private double skipped;
+
     internal HeadlessAudioChannel(HeadlessAudioDevice device) => this.device = device;
 
     public AudioClip? Clip { get; private set; }
@@ -79,8 +88,11 @@ public sealed class HeadlessAudioChannel : IAudioChannel
     }
 
     public float Volume { get; set; } = 1f;
-    public float Position => (float)timeline.Position;
-    public double PlayClock => timeline.Clock;
+    public float Position => (float)Heard(timeline.Position);
+    public double PlayClock => timeline.Clock - skipped;
+
+    /// <summary>The position being played out, ahead of the heard one by the calibration offset.</summary>
+    public float PlayedPosition => (float)timeline.Position;
     public bool IsReady => true;
 
     /// <summary>One-shots still sounding (each lasts its clip's length at the channel's pitch).</summary>
@@ -98,6 +110,12 @@ public sealed class HeadlessAudioChannel : IAudioChannel
         if (timeline.AtSeam)
             return true;
         timeline.Play();
+        // Started in time with the request: what the offset would delay is skipped.
+        if (Lag > 0 && timeline.IsPlaying)
+        {
+            timeline.AdvanceReal(Lag);
+            skipped += Lag;
+        }
         return false;
     }
 
@@ -118,7 +136,7 @@ public sealed class HeadlessAudioChannel : IAudioChannel
     public void GetSpectrum(float[] magnitudes, int channel)
     {
         var audio = IsPlaying && Clip is not null ? device.Samples?.TryGetDecoded(Clip) : null;
-        spectrum.Fill(audio, channel, timeline.Position, Loop, magnitudes);
+        spectrum.Fill(audio, channel, Heard(timeline.Position), Loop, magnitudes);
     }
 
     public void Dispose()
@@ -126,6 +144,16 @@ public sealed class HeadlessAudioChannel : IAudioChannel
         timeline.Stop();
         voices.Clear();
         device.Remove(this);
+    }
+
+    private double Lag => Math.Max(0d, device.CalibrationOffset);
+
+    private double Heard(double played)
+    {
+        var heard = played - Lag * timeline.Pitch;
+        if (heard >= 0)
+            return heard;
+        return Loop && timeline.Wraps > 0 ? heard + timeline.Length : 0;
     }
 
     internal void Advance(double realSeconds)

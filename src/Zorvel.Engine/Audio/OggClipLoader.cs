@@ -64,13 +64,15 @@ public sealed class OggClipLoader(int cachedClips = 2) : IClipSampleSource
             }
             else
             {
-                var path = clip.Path;
-                pending[path] = Task.Run(() => Store(path, DecodeFile(path)));
+                pending[clip.Path] = StartDecode(clip.Path);
                 return null;
             }
         }
         return TryGetCached(clip.Path, out audio) ? audio : null;
     }
+
+    // Apart, so the closure is made only when a decode starts, not on every call that finds the samples.
+    private Task<DecodedAudio?> StartDecode(string path) => Task.Run(() => Store(path, DecodeFile(path)));
 
     /// <summary>True once a decode of the clip has failed (and was logged).</summary>
     public bool HasFailed(AudioClip clip)

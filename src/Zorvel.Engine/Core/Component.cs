@@ -62,6 +62,10 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The error for a scene link that was never made: it names the component, its object and the field.</summary>
+    protected InvalidOperationException Unlinked(string field) =>
+        new($"{GetType().Name} on '{GameObject?.Name ?? "no object"}': {field} is not linked in the scene");
+
     internal void AttachTo(SceneObject owner)
     {
         if (GameObject is not null)

@@ -62,6 +62,10 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>A component the scene is built with; its absence is an error that names the object.</summary>
+    public T Require<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}");
+
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -15,7 +15,7 @@ public sealed partial class CanvasManager
     /// <summary>Child positions of a row's play button, price badge and video badge.</summary>
     private const int PlayButtonChild = 3, CoinChild = 4, VideoChild = 5;
 
-    public SceneObject LevelScrollview = null!;
+    public SceneObject LevelScrollview { get => field ?? throw Unlinked(nameof(LevelScrollview)); set; }
     public static int CurrentSelectedLevel;
     public static int CurrentSelectedLevelVideoRemaining;
 

@@ -60,7 +60,9 @@ public sealed partial class CanvasManager
             if (owned is 0 or 1)
                 LockOf(cells.GetChild(i))?.SetActive(owned == 0);
         }
-        BallSelection(cells.GetChild(EquippedCell(cells.ChildCount)).Owner);
+        var equipped = cells.GetChild(EquippedCell(cells.ChildCount)).Owner;
+        BallSelection(equipped);
+        ScrollIntoView(equipped);
         Click();
     }
 
@@ -138,6 +140,22 @@ public sealed partial class CanvasManager
     private Transform BallCells =>
         BallScrollview.Transform.FindChild("Viewport")?.FindChild("Content") ??
         throw new InvalidOperationException("the ball list has no Viewport/Content");
+
+    /// <summary>Scrolls the skin list just far enough that the cell shows whole.</summary>
+    private static void ScrollIntoView(SceneObject cell)
+    {
+        if (ScrollRect.Around(cell) is not { } list || list.Viewport.Owner.GetComponent<UiRect>() is not { } viewport ||
+            cell.GetComponent<UiRect>() is not { } rect)
+            return;
+        var (viewTop, viewSize) = viewport.CanvasRect;
+        var (cellTop, cellSize) = rect.CanvasRect;
+        var below = cellTop.Y + cellSize.Y - (viewTop.Y + viewSize.Y);
+        var above = viewTop.Y - cellTop.Y;
+        if (below > 0f)
+            list.ScrollBy(new System.Numerics.Vector2(0f, -below));
+        else if (above > 0f)
+            list.ScrollBy(new System.Numerics.Vector2(0f, above));
+    }
 
     private static SceneObject? LockOf(Transform cell) => cell.FindChild("Lock")?.Owner;
 

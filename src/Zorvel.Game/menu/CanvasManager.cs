@@ -29,34 +29,46 @@ public sealed partial class CanvasManager : Component, IFrameUpdate
     /// <summary>True once the update dialog was shown in this process.</summary>
     public static bool userDialog;
 
-    public SceneObject MainPanel = null!;
-    public SceneObject SettingPanel = null!;
-    public SceneObject BallSelectionPanel = null!;
-    public SceneObject ExitPanel = null!;
-    public SceneObject NomoneyPanel = null!;
-    public SceneObject RewardPanel = null!;
+    public SceneObject MainPanel { get => field ?? throw Unlinked(nameof(MainPanel)); set; }
+    public SceneObject SettingPanel { get => field ?? throw Unlinked(nameof(SettingPanel)); set; }
+    public SceneObject BallSelectionPanel { get => field ?? throw Unlinked(nameof(BallSelectionPanel)); set; }
+    public SceneObject ExitPanel { get => field ?? throw Unlinked(nameof(ExitPanel)); set; }
+    public SceneObject NomoneyPanel { get => field ?? throw Unlinked(nameof(NomoneyPanel)); set; }
+    public SceneObject RewardPanel { get => field ?? throw Unlinked(nameof(RewardPanel)); set; }
 
     public bool Soundbool;
-    public SceneObject SoundObject = null!;
+    public SceneObject SoundObject { get => field ?? throw Unlinked(nameof(SoundObject)); set; }
     public Sprite SoundOnSprite;
     public Sprite SoundOffSprite;
     public bool vibrationbool;
-    public SceneObject VibrationObject = null!;
+    public SceneObject VibrationObject { get => field ?? throw Unlinked(nameof(VibrationObject)); set; }
     public Sprite VibrationOnSprite;
     public Sprite VibrationOffSprite;
     public bool Musicbool;
-    public SceneObject musicObject = null!;
+    public SceneObject musicObject { get => field ?? throw Unlinked(nameof(musicObject)); set; }
     public Sprite MusicOnSprite;
     public Sprite MusicOffSprite;
     public List<UiText> CoinIndicator = [];
 
     /// <summary>Where flying diamonds land: the menu's diamond counter.</summary>
-    public Transform EndTransform = null!;
+    public Transform EndTransform { get => field ?? throw Unlinked(nameof(EndTransform)); set; }
 
     /// <summary>Opens the store pages; the scene gives the platform's opener.</summary>
     public IUrlOpener UrlOpener = new NoUrlOpener();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // As the run does: the menu need not draw faster than the display.
+        World.Time.TargetFrameRate = 60;
+        RequireLinks(MainPanel, SettingPanel, BallSelectionPanel, ExitPanel, NomoneyPanel, RewardPanel, SoundObject, VibrationObject,
+            musicObject, EndTransform, LevelScrollview);
+    }
+
+    /// <summary>Reading the links is the check: an unlinked one throws with its name, so a broken scene stops at creation.</summary>
+    private static void RequireLinks(params ReadOnlySpan<object> links)
+    {
+    }
 
     protected override void Start() => StartRoutine(SetUpMenu());
 

@@ -9,9 +9,12 @@ public sealed class PlayListHandler : Component
     /// <summary>Index of the last item.</summary>
     public int count;
 
-    public Transform panelTr = null!;
-    public Transform leftCursor = null!;
-    public Transform rightCursor = null!;
+    public Transform panelTr { get => field ?? throw Unlinked(nameof(panelTr)); set; }
+    public Transform leftCursor { get => field ?? throw Unlinked(nameof(leftCursor)); set; }
+    public Transform rightCursor { get => field ?? throw Unlinked(nameof(rightCursor)); set; }
+
+    // Reading the links checks them, so a broken scene stops at creation.
+    protected override void Awake() => _ = (panelTr, leftCursor, rightCursor);
 
     protected override void Start() => count = panelTr.ChildCount - 1;
 

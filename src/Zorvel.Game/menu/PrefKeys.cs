@@ -39,6 +39,18 @@ public static class PrefKeys
     /// <summary>An action's keys and button in <see cref="InputBindings"/>' saved form; empty means the defaults.</summary>
     public static StringKey Binding(InputAction action) => new("Binding" + action, "");
 
+    /// <summary>Milliseconds the player hears the song after its play position, -300 to 300; runs only.</summary>
+    public static readonly IntKey AudioOffsetMs = new("AudioOffsetMs", 0);
+
+    /// <summary>1: no camera shake, flashes or beat-pulsing effects.</summary>
+    public static readonly IntKey ReduceMotion = new("ReduceMotion", 0);
+
+    /// <summary>1: the high-contrast palette for tiles, badges and texts.</summary>
+    public static readonly IntKey HighContrast = new("HighContrast", 0);
+
+    /// <summary>Menus and HUD at 100, 125 or 150 percent.</summary>
+    public static readonly IntKey UiScalePercent = new("UiScalePercent", 100);
+
     // The run.
     public static readonly IntKey StartFrom = new("StartFrom", 0);
     public static readonly IntKey HighScore = new("HighScore", 0);

@@ -11,16 +11,19 @@ namespace Zorvel.Game.Menu;
 public sealed class ScrollRectSnap_CS : Component, IFrameUpdate
 {
     /// <summary>The moving content.</summary>
-    public Transform panel = null!;
+    public Transform panel { get => field ?? throw Unlinked(nameof(panel)); set; }
 
     public UiImage[] bttn = [];
-    public Transform center = null!;
+    public Transform center { get => field ?? throw Unlinked(nameof(center)); set; }
     public float[] distance = [];
     public float[] distReposition = [];
     public bool dragging;
     public int bttnDistance;
     public int minButtonNum;
     public int bttnLength;
+
+    // Reading the links checks them, so a broken scene stops at creation.
+    protected override void Awake() => _ = (panel, center);
 
     protected override void Start()
     {

@@ -26,6 +26,10 @@ public sealed class Autopilot(World world)
     private Vector2 pointer;
     private bool holding;
     private double tutorialSince = double.NaN;
+    private float played;
+
+    /// <summary>Seconds of play after which it lets go of the ball (demos that need a run to end); null plays on.</summary>
+    public int? LetGoAfterSeconds { get; init; }
 
     public InputState Drive(InputState sampled)
     {
@@ -53,6 +57,9 @@ public sealed class Autopilot(World world)
 
     private InputState Steer(InputState sampled, PlayerController ball)
     {
+        played += world.Time.UnscaledDeltaTime;
+        if (played > LetGoAfterSeconds)
+            return PassThrough(sampled);
         var centre = world.Screen.Size / 2f;
         if (!holding)
         {

@@ -10,6 +10,7 @@ using Zorvel.Engine.Routines;
 using Zorvel.Engine.UI;
 using Zorvel.Game.AudioLook;
 using Zorvel.Game.Menu;
+using Zorvel.Game.Platform;
 using Zorvel.Game.Services;
 using Zorvel.Game.Track;
 
@@ -20,34 +21,38 @@ public sealed partial class GameManager : Component, IFrameUpdate
 {
     public static GameManager? Instance;
 
-    public SceneObject CameraHolder = null!;
+    public const string ShareMessage = "I love the Zorvel. Use below link to get awesome game to play!";
+
+    public IShareSheet? ShareSheet;
+
+    public SceneObject CameraHolder { get => field ?? throw Unlinked(nameof(CameraHolder)); set; }
     public List<float> BgMusicPitchValueList = [];
     public int EndCount;
-    public SceneObject PausePanel = null!;
-    public SceneObject RatingPanel = null!;
+    public SceneObject PausePanel { get => field ?? throw Unlinked(nameof(PausePanel)); set; }
+    public SceneObject RatingPanel { get => field ?? throw Unlinked(nameof(RatingPanel)); set; }
     public BackButtonDelegate? BackBtnAction;
-    public UiText ContinueCounterText = null!;
-    public SceneObject TutorialPanel = null!;
+    public UiText ContinueCounterText { get => field ?? throw Unlinked(nameof(ContinueCounterText)); set; }
+    public SceneObject TutorialPanel { get => field ?? throw Unlinked(nameof(TutorialPanel)); set; }
 
     /// <summary>Shown instead of the tutorial when the song has no playable beat list.</summary>
     public SceneObject? NoBeatListPanel;
     public List<SceneObject> BGDesignList = [];
-    public SceneObject Ball = null!;
-    public Material PlatformMat = null!;
-    public SceneObject GameOVerPanel = null!;
+    public SceneObject Ball { get => field ?? throw Unlinked(nameof(Ball)); set; }
+    public Material PlatformMat { get => field ?? throw Unlinked(nameof(PlatformMat)); set; }
+    public SceneObject GameOVerPanel { get => field ?? throw Unlinked(nameof(GameOVerPanel)); set; }
     public PlayerState currentState = PlayerState.none;
     public int levelMilestone;
     public Material[] materialsofBall = [];
     public List<UiText> CoinIndicator = [];
-    public UiText HighScoreGameOverText = null!;
-    public UiText CurrentScoreGameOVerText = null!;
-    public UiText EarnedDiamondsText = null!;
-    public UiText CompleteCoins = null!;
-    public Template Diamond = null!;
-    public Transform StartTransform = null!;
-    public Transform EndTransform = null!;
+    public UiText HighScoreGameOverText { get => field ?? throw Unlinked(nameof(HighScoreGameOverText)); set; }
+    public UiText CurrentScoreGameOVerText { get => field ?? throw Unlinked(nameof(CurrentScoreGameOVerText)); set; }
+    public UiText EarnedDiamondsText { get => field ?? throw Unlinked(nameof(EarnedDiamondsText)); set; }
+    public UiText CompleteCoins { get => field ?? throw Unlinked(nameof(CompleteCoins)); set; }
+    public Template Diamond { get => field ?? throw Unlinked(nameof(Diamond)); set; }
+    public Transform StartTransform { get => field ?? throw Unlinked(nameof(StartTransform)); set; }
+    public Transform EndTransform { get => field ?? throw Unlinked(nameof(EndTransform)); set; }
     public int MyScore;
-    public UiText GameCurrentScore = null!;
+    public UiText GameCurrentScore { get => field ?? throw Unlinked(nameof(GameCurrentScore)); set; }
     public IEnumerator? WaitForGameOverCou;
     public int ContinueCounter;
 
@@ -55,10 +60,22 @@ public sealed partial class GameManager : Component, IFrameUpdate
     {
         Instance = this;
         World.Time.TargetFrameRate = 60;
+        RequireLinks(CameraHolder, PausePanel, RatingPanel, ContinueCounterText, TutorialPanel, Ball, PlatformMat, GameOVerPanel,
+            HighScoreGameOverText, CurrentScoreGameOVerText, EarnedDiamondsText, CompleteCoins, Diamond, StartTransform, EndTransform,
+            GameCurrentScore);
     }
+
+    /// <summary>Reading the links is the check: an unlinked one throws with its name, so a broken scene stops at creation.</summary>
+    private static void RequireLinks(params ReadOnlySpan<object> links)
+    {
+    }
+
+    private PlanGenerator Generator => PlanGenerator.Instance ?? throw new InvalidOperationException("the run scene has no PlanGenerator");
 
     protected override void Start()
     {
+        // A run draws and judges the song as the player hears it; the menu's preview keeps time as played.
+        World.Audio.CalibrationOffset = World.Preferences.Get(PrefKeys.AudioOffsetMs) / 1000d;
         MyScore = 0;
         PlanGenerator.PlaneNumber = World.Random.Range(0, BGDesignList.Count);
         if (World.Preferences.Get(PrefKeys.StartFrom) == 1)
@@ -78,7 +95,7 @@ public sealed partial class GameManager : Component, IFrameUpdate
             RefuseRun();
             return;
         }
-        var generator = PlanGenerator.Instance!;
+        var generator = Generator;
         generator.ZposList.Clear();
         generator.ZposList = beats;
         generator.CreateFirstPlan();
@@ -98,7 +115,7 @@ public sealed partial class GameManager : Component, IFrameUpdate
         Log.Write("------->>>" + PlanGenerator.PlaneNumber);
         BGDesignList[PlanGenerator.PlaneNumber].SetActive(true);
         TutorialPanel.SetActive(true);
-        var generator = PlanGenerator.Instance!;
+        var generator = Generator;
         generator.ZposList = beats;
         generator.CreateFirstPlan();
         // The scene is built afresh, so the HUD and the ball show the saved values from the first frame.
@@ -147,6 +164,8 @@ public sealed partial class GameManager : Component, IFrameUpdate
             renderer.SharedMaterial = materialsofBall[selected];
     }
 
+    protected override void OnDestroy() => World.Audio.CalibrationOffset = 0;
+
     public void Update()
     {
         var input = World.Input;
@@ -172,6 +191,23 @@ public sealed partial class GameManager : Component, IFrameUpdate
             OpenPausePanel();
         }
     }
+
+    public void OpenPausePanel()
+    {
+        currentState = PlayerState.Pause;
+        SoundManager.instance?.BgAudioSource.Pause();
+        PausePanel.SetActive(true);
+        PausePanel.Require<FadingGroup>().Fade(1f, 0.5f).OnComplete(() => BackBtnAction = GotoHome);
+    }
+
+    public void shareText()
+    {
+        if (SoundManager.instance is { } sound)
+            sound.SoundOn(sound.Buttonclick);
+        (ShareSheet ?? new ClipboardShareSheet(new NoClipboard(), () => null)).Share(ShareMessageWithLink);
+    }
+
+    public static string ShareMessageWithLink => ShareMessage + "\n" + GameSettings.Current.StoreDetailsPrefix + GameSettings.Current.AppIdentifier;
 
     public void IncreaseScore()
     {
@@ -222,7 +258,8 @@ public sealed partial class GameManager : Component, IFrameUpdate
     {
         MyScore = 0;
         World.Preferences.Set(PrefKeys.StartFrom, 1);
-        World.Scenes.Load(World.Scenes.ActiveScene!.BuildIndex);
+        if (World.Scenes.ActiveScene is { } scene)
+            World.Scenes.Load(scene.BuildIndex);
         AllMobileAds.Instent?.ShowRewardedAd();
     }
 }

@@ -77,5 +77,7 @@ public sealed class GameServicesScreen : Component, IGameServicesScreen
     {
         row.Backing.Color = on ? UiPalette.AccentDeep : UiPalette.Card;
         row.Name.Bold = on;
+        row.Score.Color = on ? UiPalette.Text : UiPalette.Accent;
+        row.Date.Color = on ? UiPalette.Text : UiPalette.TextDim;
     }
 }

@@ -13,7 +13,8 @@ public static class GameServicesScreenView
     {
         var canvas = owner.AddChild(UiFactory.Canvas("GameServicesCanvas", GameServicesScreen.SortOrder));
         var screen = new GameServicesScreen();
-        var root = UiFactory.Panel(canvas, "GameServicesScreen", UiPalette.Panel, active: false);
+        var root = UiFactory.Panel(canvas, "GameServicesScreen", null, active: false);
+        root.AddComponent(new UiImage(Sprite.Rectangle, Color.FromRgb(0x1B1550)) { BottomColor = Color.FromRgb(0x070A22) });
         root.AddComponent(new UiButton());
         screen.Root = root;
         screen.Title = UiFactory.Text(root, "Title", "", new Vector2(270f, 120f), new Vector2(460f, 110f), 50f, UiPalette.Text, bold: true);
@@ -27,6 +28,7 @@ public static class GameServicesScreenView
             var line = UiFactory.Rect(root, "Row" + i, new Vector2(270f, y), new Vector2(490f, 54f), active: false);
             var backing = line.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card));
             var star = UiFactory.Image(line, "Star", Sprite.Star, new Vector2(ColumnX[0], y), new Vector2(36f, 36f), UiPalette.Star);
+            star.Enabled = false;
             return new GameServicesScreen.Row(line, backing,
                 UiFactory.Text(line, "Rank", "", new Vector2(ColumnX[0], y), new Vector2(80f, 44f), 28f, UiPalette.Text, bold: true),
                 UiFactory.Text(line, "Name", "", new Vector2(ColumnX[1] + 30f, y), new Vector2(230f, 44f), 26f, UiPalette.Text, TextAlignment.Left),

@@ -86,6 +86,7 @@ public static partial class HomeScene
         var list = UiFactory.Rect(panel, "BallScrollview", V.BallListPosition, V.BallListSize);
         list.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Scrim));
         var viewport = UiFactory.Rect(list, "Viewport", V.BallListPosition, V.BallListSize);
+        viewport.AddComponent(new UiClip());
         var top = V.BallListPosition.Y - V.BallListSize.Y / 2f;
         var rows = (manager.materialsofBall.Length + V.BallColumns - 1) / V.BallColumns;
         var content = UiFactory.Rect(viewport, "Content", new Vector2(V.CentreX, top), new Vector2(V.BallListSize.X, rows * V.BallCellSpacing + 12f));
@@ -100,6 +101,7 @@ public static partial class HomeScene
             cell.Transform.LocalPosition = new Vector3(column * V.BallCellSpacing, 6f + row * V.BallCellSpacing, 0f);
             cell.GetComponent<UiButton>()!.OnClick(() => manager.BallSelection(cell));
         }
+        list.AddComponent(new ScrollRect());
         return list;
     }
 

@@ -40,6 +40,7 @@ public static partial class HomeScene
         world.Spawn(canvas);
         var hooks = HomeMainPanelView.Build(canvas, manager, songNames);
         manager.SettingPanel = HomeSettingsPanelView.Build(canvas, manager);
+        HomeMoreSettingsView.Build(canvas, manager);
         manager.BallSelectionPanel = ShopPanel(canvas, manager);
         BuildDiamondCounter(canvas, manager);
         manager.ExitPanel = HomeDialogsView.Exit(canvas, manager);
@@ -48,6 +49,8 @@ public static partial class HomeScene
 
         BuildShop(manager, manager.BallSelectionPanel, hooks.ShopButton.GetComponent<UiButton>()!);
         BuildDailyReward(manager, canvas, hooks.RewardButton, manager.RewardPanel);
+
+        canvas.AddComponent(new SaveProblemNotice { Toast = ToastView.Build(canvas) });
 
         world.Spawn(new SceneObject("CanvasManager")).AddComponent(manager);
     }

@@ -39,6 +39,8 @@ public static class HomeSceneValues
     /// <summary>Rows of the settings panel: sound, music, vibration.</summary>
     public static readonly float[] SettingRowY = [330f, 460f, 590f];
 
+    public static readonly Color DialogTop = Color.FromRgb(0x26307A);
+    public static readonly Color DialogBottom = Color.FromRgb(0x141A45);
     public static readonly Color RowCard = Color.FromRgb(0x1B2150, 0.92f);
     public static readonly Color RowHighlight = Color.FromRgb(0x2A6CFF, 0.95f);
     public static readonly Color Coin = Color.FromRgb(0xFFD447);

@@ -26,10 +26,10 @@ public static class HomeWidgets
     public static SceneObject Dialog(SceneObject canvas, string name, out SceneObject card)
     {
         var panel = UiFactory.Panel(canvas, name, UiPalette.Scrim, active: false);
-        panel.AddComponent(new UiButton());
+        panel.AddComponent(new UiButton { Focusable = false });
         var position = new Vector2(HomeSceneValues.CentreX, HomeSceneValues.DialogCardY);
         card = UiFactory.Rect(panel, name + "Card", position, HomeSceneValues.DialogCardSize);
-        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card) { BottomColor = UiPalette.Panel });
+        card.AddComponent(new UiImage(Sprite.RoundedRectangle, HomeSceneValues.DialogTop) { BottomColor = HomeSceneValues.DialogBottom });
         return panel;
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Rendering;
 using Zorvel.Engine.Routines;
 using Zorvel.Engine.UI;
 using Zorvel.Game.Platform.Ads;
@@ -17,12 +17,13 @@ public sealed class HouseAdScreen : Component, IAdScreen
 {
     public const float CloseDelaySeconds = 2f;
     public const int VideoSeconds = 5;
+    public const float ProgressWidth = 340f;
 
     /// <summary>The house ads an interstitial picks from: headline, line, art and its colour.</summary>
-    public static readonly (string Headline, string Line, Sprite Art, Color Color)[] HouseAds =
+    public static readonly (string Headline, string Line, Sprite? Art, Color Color)[] HouseAds =
     [
         ("NEW BEATS", "Ten songs to hop through. Unlock the next one!", Sprite.Star, UiPalette.Star),
-        ("24 BALL SKINS", "Pick your look in the shop", Sprite.Circle, UiPalette.Accent),
+        ("24 BALL SKINS", "Pick your look in the shop", null, UiPalette.Accent),
         ("FREE DIAMONDS", "Collect your daily reward every few hours", Sprite.Diamond, UiPalette.Diamond),
     ];
 
@@ -32,9 +33,12 @@ public sealed class HouseAdScreen : Component, IAdScreen
     public UiImage Art = null!;
     public UiText Countdown = null!;
     public SceneObject CloseButton = null!;
+    /// <summary>A 3D ball in a UI view; its sphere wears the skin on show and turns.</summary>
     public SceneObject Ball = null!;
-    public SceneObject BallShine = null!;
-    public Color[] SkinColors = [];
+    public MeshRenderer BallSkin = null!;
+    public SceneObject Progress = null!;
+    public UiRect ProgressFill = null!;
+    public Material[] Skins = [];
 
     private AdShowing? current;
     private Routine? running;
@@ -48,20 +52,23 @@ public sealed class HouseAdScreen : Component, IAdScreen
         Open(showing);
         Headline.Text = ad.Headline;
         Line.Text = ad.Line;
-        Art.Sprite = ad.Art;
-        Art.Color = ad.Color;
-        Art.GameObject.SetActive(true);
+        if (ad.Art is { } art)
+        {
+            Art.Sprite = art;
+            Art.Color = ad.Color;
+            Art.GameObject.SetActive(true);
+        }
+        else
+            ShowBall();
         running = StartRoutine(OfferClose());
     }
 
     public void ShowRewarded(AdShowing showing)
     {
         Open(showing);
-        var skin = World.Random.Range(0, Math.Max(1, SkinColors.Length));
-        Headline.Text = "NEW SKIN";
-        Line.Text = "Watch to the end for your reward";
-        Ball.GetComponent<UiImage>()!.Color = SkinColors.Length > 0 ? SkinColors[skin] : UiPalette.Accent;
-        Ball.SetActive(true);
+        Headline.Text = ShowBall();
+        Line.Text = "A new skin in the shop. Watch to the end for your reward";
+        Progress.SetActive(true);
         CloseButton.SetActive(true);
         running = StartRoutine(PlayVideo());
     }
@@ -80,6 +87,7 @@ public sealed class HouseAdScreen : Component, IAdScreen
         Root.SetActive(true);
         Art.GameObject.SetActive(false);
         Ball.SetActive(false);
+        Progress.SetActive(false);
         CloseButton.SetActive(false);
         Countdown.Text = "";
     }
@@ -92,6 +100,15 @@ public sealed class HouseAdScreen : Component, IAdScreen
         StopRoutine(running);
         Root.SetActive(false);
         showing.Closed(watched);
+    }
+
+    /// <summary>Puts a random skin on the showcase ball; returns the skin's name for the headline.</summary>
+    private string ShowBall()
+    {
+        if (Skins.Length > 0)
+            BallSkin.SharedMaterial = Skins[World.Random.Range(0, Skins.Length)];
+        Ball.SetActive(true);
+        return BallSkin.SharedMaterial.Name.Replace("Ball ", "", StringComparison.Ordinal).ToUpperInvariant();
     }
 
     private IEnumerator OfferClose()
@@ -107,11 +124,7 @@ public sealed class HouseAdScreen : Component, IAdScreen
         {
             var elapsed = (float)(World.Time.RealTime - started);
             Countdown.Text = "Reward in " + ((int)Math.Ceiling(VideoSeconds - elapsed)).ToString(CultureInfo.InvariantCulture);
-            // The shine circles the ball, so it reads as a ball turning.
-            var turn = elapsed * 2.4f;
-            var centre = Ball.Transform.Position;
-            BallShine.Transform.Position = centre + new Vector3(MathF.Cos(turn) * 70f, -40f + MathF.Sin(turn) * 14f, 0f);
-            BallShine.GetComponent<UiImage>()!.Color = Color.FromRgb(0xFFFFFF, 0.25f + 0.35f * (0.5f + 0.5f * MathF.Sin(turn)));
+            ProgressFill.Size = ProgressFill.Size with { X = ProgressWidth * Math.Clamp(elapsed / VideoSeconds, 0f, 1f) };
             yield return Wait.NextFrame;
         }
         Finish(watched: true);

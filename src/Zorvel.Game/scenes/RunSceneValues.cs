@@ -47,6 +47,15 @@ public static class RunSceneValues
     /// <summary>Top of the fall zone: below every platform trigger, reached by a sinking ball long before its hop wraps.</summary>
     public const float FallZoneTop = -7f;
 
+    /// <summary>The fall zone's centre ahead of the camera rig, and its width and length: it lies under all the visible track.</summary>
+    public const float FallZoneAhead = 150f;
+    public const float FallZoneExtent = 400f;
+
+    /// <summary>How much the platforms' bodies, their shared rim and the start pad glow.</summary>
+    public const float PlatformGlow = 0.25f;
+    public const float PlatformRimGlow = 0.6f;
+    public const float StartPadGlow = 0.2f;
+
     /// <summary>The platform's trigger: its top is where the ball's underside is at the end of a hop.</summary>
     public static readonly Vector3 PlatformTriggerCenter = new(0f, BallHeight - BallRadius - 0.5f, 0f);
     public static readonly Vector3 PlatformTriggerSize = new(2.6f, 1f, 2.6f);

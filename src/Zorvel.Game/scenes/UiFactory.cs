@@ -35,6 +35,7 @@ public static class UiFactory
     public static SceneObject Panel(SceneObject parent, string name, Color? backing, float alpha = 1f, bool active = true)
     {
         var panel = Rect(parent, name, CanvasSize / 2f, CanvasSize, active);
+        panel.AddComponent(new UiStretch());
         panel.AddComponent(new FadingGroup(alpha));
         if (backing is { } color)
         {

@@ -9,8 +9,11 @@ public sealed class CameraFollow : Component, IFrameUpdate
     public float fixedX;
     public float fixedY;
     public float offsetZ;
-    public Transform target = null!;
+    public Transform target { get => field ?? throw Unlinked(nameof(target)); set; }
     public Vector3 position;
+
+    // Read once at creation, so a scene without the link stops there, naming it.
+    protected override void Awake() => _ = target;
 
     public void Update()
     {

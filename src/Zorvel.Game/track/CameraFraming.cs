@@ -25,10 +25,7 @@ public sealed class CameraFraming : Component, IFrameUpdate
     /// <summary>Half the width to keep in view across the track: steering limit, the ball, and a margin.</summary>
     public float HalfWidth;
 
-    private Camera camera = null!;
-
-    protected override void Awake() =>
-        camera = GetComponent<Camera>() ?? throw new InvalidOperationException($"{GameObject.Name}: {nameof(CameraFraming)} needs a {nameof(Camera)} on the same object");
+    protected override void Awake() => GameObject.Require<Camera>();
 
     public void Update() => Transform.LocalPosition = DesignedPosition - Forward() * PullBack(World.Screen.Size);
 
@@ -36,7 +33,7 @@ public sealed class CameraFraming : Component, IFrameUpdate
     public float PullBack(Vector2 screenSize)
     {
         var aspect = screenSize.X / MathF.Max(1f, screenSize.Y);
-        var tanHalfWide = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * aspect;
+        var tanHalfWide = MathF.Tan(GameObject.Require<Camera>().FieldOfView * MathF.PI / 360f) * aspect;
         if (!(tanHalfWide > 0f))
             return 0f;
         var needed = HalfWidth / tanHalfWide;

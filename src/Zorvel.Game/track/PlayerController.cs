@@ -44,8 +44,9 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     public Vector3 firstPos;
     public Vector3 lastPos;
     public float distanceX;
-    public SceneObject Camera = null!;
-    public Rigidbody rigid = null!;
+    /// <summary>The camera the pointer is read through; without one, the main camera.</summary>
+    public SceneObject? Camera;
+    public Rigidbody rigid { get => field ?? throw Unlinked(nameof(rigid)); set; }
 
     /// <summary>Sideways units per second at speed 1 from a steering key or the stick; scaled by <see cref="Speed"/> so a lane change takes the same share of a hop at every speed.</summary>
     public float KeySteerSpeed;
@@ -56,7 +57,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
         instance = this;
         Horizontal = true;
         doMovement = true;
-        rigid = GetComponent<Rigidbody>()!;
+        rigid = GameObject.Require<Rigidbody>();
         CurrentPos = Transform.Position;
         JumpM();
     }

@@ -30,6 +30,7 @@ internal static class CommandLine
           --autoplay         let the autopilot play
           --frames N         run N frames, then exit (fixed 1/60 s steps)
           --screenshot FILE  after the last frame, write it as a PNG (needs --frames)
+          --autoplay-for S   the autopilot plays S seconds, then lets go and the run ends
           --taps LIST        tap window pixels at given frames, e.g. "90,888@40;210,600@70"
           --version          print the version and exit
           --help             print this help and exit
@@ -88,7 +89,7 @@ internal static class CommandLine
     }
 
     private static bool IsValued(string name) =>
-        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot" or "--taps";
+        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot" or "--taps" or "--autoplay-for";
 
     private static (string Name, string? Value) Split(string arg)
     {
@@ -117,6 +118,9 @@ internal static class CommandLine
             case "--frames":
                 return Number(value, 1, int.MaxValue, name) is var (frames, e5) && e5 is null
                     ? (options with { Frames = frames }, null) : (options, e5);
+            case "--autoplay-for":
+                return Number(value, 1, int.MaxValue, name) is var (seconds, e7) && e7 is null
+                    ? (options with { Autoplay = true, AutoplaySeconds = seconds }, null) : (options, e7);
             case "--taps":
                 return Taps(value) is var (taps, e6) && e6 is null ? (options with { Taps = taps }, null) : (options, e6);
             case "--data":

@@ -21,6 +21,9 @@ internal sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Seconds of play after which the autopilot lets go, so the run ends; null plays on.</summary>
+    public int? AutoplaySeconds { get; init; }
+
     /// <summary>Taps played in at given frames, so a screenshot can show a screen reached by tapping.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = NoTaps;
 

@@ -17,17 +17,19 @@ internal sealed class MeshViewPainter(MeshPainter painter) : IDisposable
 
     private readonly Dictionary<(int, int), RenderTexture2D> targets = [];
 
-    /// <param name="topLeft">Top-left corner in pixels.</param>
-    /// <param name="size">Size in pixels.</param>
-    public void Draw(UiMeshView view, Vector2 topLeft, Vector2 size, float alpha)
+    /// <summary>Draws the view's meshes off-screen; null when the view has no pixels. Lifts the UI's clip.</summary>
+    /// <param name="size">The view's size in pixels.</param>
+    public RenderTexture2D? Render(UiMeshView view, Vector2 size)
     {
         var width = (int)MathF.Round(size.X) * Supersample;
         var height = (int)MathF.Round(size.Y) * Supersample;
         if (width <= 0 || height <= 0)
-            return;
+            return null;
         var target = Target(width, height);
 
+        // The UI's clip is in window pixels; inside the off-screen picture it would cut the wrong part.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         var halfHeight = view.ViewSize / 2f * MathF.Max(1f, (float)height / width);
@@ -47,11 +49,18 @@ internal sealed class MeshViewPainter(MeshPainter painter) : IDisposable
         Raylib.EndMode3D();
         Rlgl.DisableBackfaceCulling();
         Raylib.EndTextureMode();
+        return target;
+    }
 
+    /// <summary>Lays a rendered view into the UI.</summary>
+    /// <param name="topLeft">Top-left corner in pixels.</param>
+    /// <param name="size">Size in pixels.</param>
+    public static void Place(RenderTexture2D picture, Vector2 topLeft, Vector2 size, float alpha)
+    {
         // Render targets are stored bottom-up.
-        var source = new Rectangle(0f, 0f, width, -height);
+        var source = new Rectangle(0f, 0f, picture.Texture.Width, -picture.Texture.Height);
         var tint = new Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint);
     }
 
     private RenderTexture2D Target(int width, int height)

@@ -158,7 +158,9 @@ internal static class MenuIconPainter
     private static void Disc(Glyph g, float radians, Color label, bool playing)
     {
         var centre = new Vector2(0.5f);
-        g.Ellipse(centre, new Vector2(0.48f), Vinyl);
+        if (playing)
+            g.Ring(centre, 0.46f, 0.5f, 0f, 360f, label with { A = 150 });
+        g.Ellipse(centre, new Vector2(0.46f), Vinyl);
         var groove = new Color(255, 255, 255, 26);
         foreach (var r in (ReadOnlySpan<float>)[0.3f, 0.37f, 0.43f])
             g.Ring(centre, r, r + 0.012f, 0f, 360f, groove);
@@ -167,7 +169,7 @@ internal static class MenuIconPainter
         var shine = new Color(255, 255, 255, playing ? 70 : 40);
         g.Ring(centre, 0.22f, 0.46f, turn - 150f, turn - 110f, shine);
         g.Ring(centre, 0.22f, 0.46f, turn + 30f, turn + 70f, shine);
-        g.Ellipse(centre, new Vector2(0.2f), label);
+        g.Ellipse(centre, new Vector2(playing ? 0.22f : 0.2f), label);
         var a = (turn - 90f) * MathF.PI / 180f;
         g.Ellipse(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.12f, new Vector2(0.035f), new Color(255, 255, 255, 200));
         g.Ellipse(centre, new Vector2(0.04f), Vinyl);

@@ -44,7 +44,14 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
                         SpritePainter.Draw(image, topLeft, size, scale, alpha, pivot, TurnAboutZ(rect.Transform.Rotation));
                 }
                 if (obj.GetComponent<UiMeshView>() is { IsActiveAndEnabled: true } view)
-                    meshViews.Draw(view, topLeft, size, alpha);
+                {
+                    // The off-screen picture is drawn unclipped; its placing in the UI is clipped again.
+                    if (meshViews.Render(view, size) is { } picture)
+                    {
+                        Clip(clip, scale, offset);
+                        MeshViewPainter.Place(picture, topLeft, size, alpha);
+                    }
+                }
                 if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
                     TextPainter.Draw(text, new Rectangle(topLeft, size), scale, alpha, fonts);
             }

@@ -21,7 +21,7 @@ public sealed class CommandLineTests
         string[] args =
         [
             "--width", "800", "--height=600", "--fullscreen", "--seed", "-3", "--song=2",
-            "--frames", "5", "--screenshot", "out/shot.png", "--data", "../saves", "--autoplay",
+            "--frames", "5", "--screenshot", "out/shot.png", "--data", "../saves", "--autoplay", "--autoplay-for=30",
         ];
 
         var run = Assert.IsType<ParsedCommandLine.Run>(CommandLine.Parse(args, WorkingFolder));
@@ -38,6 +38,7 @@ public sealed class CommandLineTests
                 ScreenshotPath = "/work/here/out/shot.png",
                 DataFolder = "/work/saves",
                 Autoplay = true,
+                AutoplaySeconds = 30,
             },
             run.Options);
     }
@@ -65,6 +66,7 @@ public sealed class CommandLineTests
     [InlineData("whole number", "--height", "1e3")]
     [InlineData("between 64 and 16384", "--width", "10")]
     [InlineData("at least 1", "--frames", "0")]
+    [InlineData("at least 1", "--autoplay-for", "0")]
     [InlineData("at least 0", "--song", "-1")]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unexpected argument 'stray'", "stray")]

@@ -155,6 +155,70 @@ public class BallShopTests
         Assert.Equal(equipped, ball.SharedMaterial.Name);
     }
 
+    private static bool Shows(CanvasManager menu, int skin)
+    {
+        var (top, size) = menu.BallScrollview.Transform.FindChild("Viewport")!.Owner.GetComponent<UiRect>()!.CanvasRect;
+        var (cellTop, cellSize) = Cells(menu)[skin].Owner.GetComponent<UiRect>()!.CanvasRect;
+        return cellTop.Y >= top.Y - 0.01f && cellTop.Y + cellSize.Y <= top.Y + size.Y + 0.01f;
+    }
+
+    [Fact]
+    public void The_shop_opens_scrolled_so_the_equipped_cell_shows_whole()
+    {
+        using var game = GameHarness.StartHome(p =>
+        {
+            p.Set(PrefKeys.Gamestart, 1);
+            p.Set(PrefKeys.UnlockBall(22), 1);
+            p.Set(PrefKeys.SelectedBall, 22);
+        });
+        var menu = game.Menu;
+
+        menu.BallSelectionButton();
+        Assert.True(Shows(menu, 22));
+        Assert.False(Shows(menu, 0));
+
+        game.Prefs.Set(PrefKeys.SelectedBall, 0);
+        menu.CloseButton();
+        menu.BallSelectionButton();
+        Assert.True(Shows(menu, 0));
+    }
+
+    [Fact]
+    public void A_drag_or_the_wheel_scrolls_the_grid_without_choosing_a_skin_and_a_tap_chooses_one()
+    {
+        using var game = GameHarness.StartHome();
+        var menu = game.Menu;
+        menu.BallSelectionButton();
+        game.Host.Frame();
+        var canvas = Canvas.Around(menu.BallScrollview)!;
+        var content = menu.BallScrollview.Transform.FindChild("Viewport")!.FindChild("Content")!;
+        System.Numerics.Vector2 OnScreen(int skin) => canvas.CanvasToScreen(Cells(menu)[skin].Owner.GetComponent<UiRect>()!.CanvasPoint);
+        var start = content.Position.Y;
+
+        var from = OnScreen(9);
+        game.Host.PressPointer(from);
+        game.Host.Frame();
+        for (var step = 1; step <= 10; step++)
+        {
+            game.Host.MovePointer(from - new System.Numerics.Vector2(0f, 15f * step * canvas.ScaleFactor));
+            game.Host.Frame();
+        }
+        game.Host.ReleasePointer();
+        game.Host.Frames(30);
+        var dragged = content.Position.Y;
+        game.Host.MovePointer(OnScreen(1));
+        game.Host.TurnWheel(-1f);
+        game.Host.Frames(2);
+
+        Assert.True(dragged < start - 100f, $"the drag moved the grid from {start} to {dragged}");
+        Assert.True(content.Position.Y < dragged, "the wheel moved the grid on");
+        Assert.Equal(0, menu.CurrentBall);
+        var target = OnScreen(13);
+        game.Host.Tap(target);
+        game.Host.Frame();
+        Assert.Equal(13, menu.CurrentBall);
+    }
+
     [Fact]
     public void Every_second_opening_in_a_launch_is_the_one_that_shows_an_interstitial()
     {

@@ -36,4 +36,17 @@ public class SaveProblemTests
         game.Host.Frames(2);
         Assert.Null(Shown());
     }
+
+    [Fact]
+    public void The_menu_tells_the_player_too()
+    {
+        var store = new FailingStore();
+        using var game = GameHarness.StartHome(store: store);
+
+        store.Problem = "the disk is full";
+        game.Host.Frames(2);
+
+        Assert.Contains(game.World.Find("Toast")!.SelfAndDescendants(),
+            o => o.GetComponent<UiText>()?.Text == "Progress cannot be saved: the disk is full");
+    }
 }

@@ -115,9 +115,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Boots into the menu and runs until it has set itself up (half a second after it opens).</summary>
     public static GameHarness StartHome(Action<IPreferenceStore>? prefs = null, TimeProvider? clock = null, int seed = 7,
-        MemoryPreferenceStore? store = null, bool autoplay = false)
+        MemoryPreferenceStore? store = null, bool autoplay = false, string blocks = SmallBlocks)
     {
-        var harness = new GameHarness(SmallBlocks, seed, prefs, 60f, autoplay, physicsStep: null, clipboard: null, store,
+        var harness = new GameHarness(blocks, seed, prefs, 60f, autoplay, physicsStep: null, clipboard: null, store,
             startInRun: false, clock: clock, contentFolder: MenuContent.Value);
         if (!harness.Host.RunUntil(() => CanvasManager.instance is { BackBtnAction: not null }, 5d))
             throw new InvalidOperationException("the menu did not set itself up");
