@@ -1,3 +1,5 @@
+using Zorvel.Game.Track;
+
 namespace Zorvel.Bench;
 
 /// <summary>
@@ -37,7 +39,7 @@ internal static class BeatSchedule
         for (var i = 0; i < hops.Count; i++)
         {
             distance += hops[i];
-            offsets[i] = distance / (10d * speed);
+            offsets[i] = distance / (PlayerController.UnitsPerSecond * speed);
         }
         return offsets;
     }

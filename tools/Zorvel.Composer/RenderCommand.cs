@@ -5,6 +5,7 @@ using Zorvel.Composer.Model;
 using Zorvel.Composer.Output;
 using Zorvel.Composer.Parsing;
 using Zorvel.Composer.Synth;
+using Zorvel.Game.Track;
 
 namespace Zorvel.Composer;
 
@@ -55,7 +56,7 @@ public static class RenderCommand
         {
             var (name, song) = songs[i];
             var r = reports[i];
-            Console.WriteLine($"{name,-22} {song.Tempo,4} {LandingTimeline.LoopTenths(song) / 10.0,7:0.0}s {rows[i].Length - 1,5} {r.PeakDb,8:0.00} {r.RmsDb,7:0.00} {r.Lufs,6:0.0}");
+            Console.WriteLine($"{name,-22} {song.Tempo,4} {LandingTimeline.LoopTenths(song) / PlayerController.UnitsPerSecond,7:0.0}s {rows[i].Length - 1,5} {r.PeakDb,8:0.00} {r.RmsDb,7:0.00} {r.Lufs,6:0.0}");
         }
 
         if (only is null)

@@ -16,10 +16,7 @@ namespace Zorvel.Game.Run;
 /// <summary>The game-over sequence with its payout, and the routines of a second chance.</summary>
 public sealed partial class GameManager
 {
-    public const string ShareMessage = "I love the Zorvel. Use below link to get awesome game to play!";
-
     public IVibrator? Vibrator;
-    public IShareSheet? ShareSheet;
 
     public void GameOver()
     {
@@ -165,23 +162,6 @@ public sealed partial class GameManager
         DiamondAnimations.Fly(World, Diamond, StartTransform, GameOVerPanel.Transform, LoopMaxBoundry);
 
     public IEnumerator IncreaseScore(int score) => DiamondAnimations.CountUp(World.Preferences, score, CompleteCoins, updatecoin);
-
-    public void OpenPausePanel()
-    {
-        currentState = PlayerState.Pause;
-        SoundManager.instance?.BgAudioSource.Pause();
-        PausePanel.SetActive(true);
-        PausePanel.Require<FadingGroup>().Fade(1f, 0.5f).OnComplete(() => BackBtnAction = GotoHome);
-    }
-
-    public void shareText()
-    {
-        if (SoundManager.instance is { } sound)
-            sound.SoundOn(sound.Buttonclick);
-        (ShareSheet ?? new ClipboardShareSheet(new NoClipboard(), () => null)).Share(ShareMessageWithLink);
-    }
-
-    public static string ShareMessageWithLink => ShareMessage + "\n" + GameSettings.Current.StoreDetailsPrefix + GameSettings.Current.AppIdentifier;
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 

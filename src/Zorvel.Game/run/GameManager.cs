@@ -10,6 +10,7 @@ using Zorvel.Engine.Routines;
 using Zorvel.Engine.UI;
 using Zorvel.Game.AudioLook;
 using Zorvel.Game.Menu;
+using Zorvel.Game.Platform;
 using Zorvel.Game.Services;
 using Zorvel.Game.Track;
 
@@ -19,6 +20,10 @@ namespace Zorvel.Game.Run;
 public sealed partial class GameManager : Component, IFrameUpdate
 {
     public static GameManager? Instance;
+
+    public const string ShareMessage = "I love the Zorvel. Use below link to get awesome game to play!";
+
+    public IShareSheet? ShareSheet;
 
     public SceneObject CameraHolder { get => field ?? throw Unlinked(nameof(CameraHolder)); set; }
     public List<float> BgMusicPitchValueList = [];
@@ -186,6 +191,23 @@ public sealed partial class GameManager : Component, IFrameUpdate
             OpenPausePanel();
         }
     }
+
+    public void OpenPausePanel()
+    {
+        currentState = PlayerState.Pause;
+        SoundManager.instance?.BgAudioSource.Pause();
+        PausePanel.SetActive(true);
+        PausePanel.Require<FadingGroup>().Fade(1f, 0.5f).OnComplete(() => BackBtnAction = GotoHome);
+    }
+
+    public void shareText()
+    {
+        if (SoundManager.instance is { } sound)
+            sound.SoundOn(sound.Buttonclick);
+        (ShareSheet ?? new ClipboardShareSheet(new NoClipboard(), () => null)).Share(ShareMessageWithLink);
+    }
+
+    public static string ShareMessageWithLink => ShareMessage + "\n" + GameSettings.Current.StoreDetailsPrefix + GameSettings.Current.AppIdentifier;
 
     public void IncreaseScore()
     {

@@ -17,9 +17,9 @@ public static class MainTempScene
 
     public static void Build(World world, IClipboard clipboard, IUrlOpener urlOpener)
     {
-        var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = 0.6f };
+        var platformRim = new Material("Platform rim", UiPalette.Accent) { Glow = RunSceneValues.PlatformRimGlow };
         // One body for every platform, so one colour tween recolours them all, new ones included.
-        var platformBody = new Material("Platform", Themes.All[0].Platform) { Glow = 0.25f };
+        var platformBody = new Material("Platform", Themes.All[0].Platform) { Glow = RunSceneValues.PlatformGlow };
         var manager = new GameManager
         {
             BgMusicPitchValueList = [.. RunSceneValues.BgMusicPitchValueList],
@@ -109,8 +109,8 @@ public static class MainTempScene
         fallZone.AddComponent(new BoxCollider
         {
             IsTrigger = true,
-            Center = new Vector3(0f, RunSceneValues.FallZoneTop - depth / 2f, 150f),
-            Size = new Vector3(400f, depth, 400f),
+            Center = new Vector3(0f, RunSceneValues.FallZoneTop - depth / 2f, RunSceneValues.FallZoneAhead),
+            Size = new Vector3(RunSceneValues.FallZoneExtent, depth, RunSceneValues.FallZoneExtent),
         });
         return holder;
     }
@@ -136,7 +136,7 @@ public static class MainTempScene
     private static SceneObject BuildStartPad(Material rim)
     {
         var pad = new SceneObject("StartPad");
-        PlatformTemplates.AddTile(pad, MeshShape.Cylinder, new Material("Start pad", UiPalette.TextDim) { Glow = 0.2f }, rim);
+        PlatformTemplates.AddTile(pad, MeshShape.Cylinder, new Material("Start pad", UiPalette.TextDim) { Glow = RunSceneValues.StartPadGlow }, rim);
         return pad;
     }
 

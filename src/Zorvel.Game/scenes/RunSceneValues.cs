@@ -47,6 +47,15 @@ public static class RunSceneValues
     /// <summary>Top of the fall zone: below every platform trigger, reached by a sinking ball long before its hop wraps.</summary>
     public const float FallZoneTop = -7f;
 
+    /// <summary>The fall zone's centre ahead of the camera rig, and its width and length: it lies under all the visible track.</summary>
+    public const float FallZoneAhead = 150f;
+    public const float FallZoneExtent = 400f;
+
+    /// <summary>How much the platforms' bodies, their shared rim and the start pad glow.</summary>
+    public const float PlatformGlow = 0.25f;
+    public const float PlatformRimGlow = 0.6f;
+    public const float StartPadGlow = 0.2f;
+
     /// <summary>The platform's trigger: its top is where the ball's underside is at the end of a hop.</summary>
     public static readonly Vector3 PlatformTriggerCenter = new(0f, BallHeight - BallRadius - 0.5f, 0f);
     public static readonly Vector3 PlatformTriggerSize = new(2.6f, 1f, 2.6f);
@@ -73,8 +82,8 @@ public static class RunSceneValues
     /// <summary>Half the clear space left around the track, and the step between bars, in bar widths.</summary>
     public const float SpectrumGap = 4f;
     public const float SpectrumPitch = 1.5f;
-    public const float SpectrumMaxScale = 100f;
-    public static readonly Color SpectrumColor = Color.FromRgb(0x8FE8FF, 0.85f);
+    public const float SpectrumMaxScale = 400f;
+    public static readonly Color SpectrumColor = Color.FromRgb(0x7FE6FF);
 
     /// <summary>Where the theme's orb sits on the sky (fractions of the window) and its radius (of the shorter side).</summary>
     public static readonly Vector2 OrbCentre = new(0.2f, 0.14f);
@@ -83,7 +92,7 @@ public static class RunSceneValues
     /// <summary>The gate of rings at the start: five rings ten units apart, from behind the camera to past the second platform.</summary>
     public const float TubeCount = 5f;
     public const float TubeGapDistance = 10f;
-    public const float TubeDiameter = 26f;
+    public const float TubeDiameter = 14f;
     public const float TubeCentreY = -4f;
-    public static readonly Color TubeColor = Color.FromRgb(0x9FEFFF, 0.35f);
+    public static readonly Color TubeColor = Color.FromRgb(0x9FEFFF, 0.45f);
 }

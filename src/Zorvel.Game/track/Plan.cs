@@ -7,7 +7,7 @@ using Zorvel.Game.Run;
 namespace Zorvel.Game.Track;
 
 /// <summary>The platform tile: where a landing happens.</summary>
-public sealed partial class Plan : Component, IFrameUpdate, ITriggerEnter
+public sealed class Plan : Component, IFrameUpdate, ITriggerEnter
 {
     /// <summary>The generator's read position after the read that produced this platform's distance.</summary>
     public int Zindex;

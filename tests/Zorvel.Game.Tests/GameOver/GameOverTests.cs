@@ -152,6 +152,7 @@ public class GameOverTests
         var rest = shake.Transform.LocalPosition;
         game.Host.RunFor(DesktopVibrator.Seconds + 0.1);
         Assert.False(shake.IsShaking);
+        Assert.Equal(rest, shake.Transform.LocalPosition);
     }
 
     [Fact]

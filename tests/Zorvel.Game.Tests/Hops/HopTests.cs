@@ -119,12 +119,21 @@ public class HopTests
     }
 
     [Fact]
-    public void The_jump_speed_helpers_follow_the_ballistic_formula()
+    public void The_jump_toward_a_point_gives_the_body_the_ballistic_impulse_and_moves_the_target_on()
     {
         var fixture = new BallFixture(0.01f);
-        Assert.Equal(MathF.Sqrt(2f * 5f * 9.81f), fixture.Ball.CalculateJumpSpeed(5f, 9.81f), 4);
+        var body = fixture.Ball.rigid;
+        body.IsKinematic = false;
+        body.Mass = 2f;
         fixture.Ball.targetpos = new Vector3(3f, -4f, 12f);
+
         fixture.Ball.JumpTowardPoint();
+
+        // From (0, -4, 0) toward the target, times the take-off speed for a 5-unit rise, sqrt(98.1) = 9.9045, over the mass.
+        Assert.Equal(14.857f, body.Velocity.X, 2);
+        Assert.Equal(0f, body.Velocity.Y, 2);
+        Assert.Equal(59.427f, body.Velocity.Z, 2);
         Assert.Equal(new Vector3(0f, 0f, 22f), fixture.Ball.targetpos);
+        Assert.Equal(9.9045f, fixture.Ball.CalculateJumpSpeed(5f, 9.81f), 3);
     }
 }

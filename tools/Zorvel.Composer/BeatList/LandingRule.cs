@@ -1,3 +1,6 @@
+using Zorvel.Game.Scenes;
+using Zorvel.Game.Track;
+
 namespace Zorvel.Composer.BeatList;
 
 /// <summary>
@@ -7,7 +10,7 @@ namespace Zorvel.Composer.BeatList;
 /// </summary>
 public static class LandingRule
 {
-    public const int StartDistance = 8;
+    public const int StartDistance = (int)RunSceneValues.FirstPlatformDistance;
 
     /// <param name="landingTenths">Landing song times in tenths of a second, within [0, loop).</param>
     /// <param name="loopTenths">Song loop length in tenths of a second.</param>
@@ -17,7 +20,7 @@ public static class LandingRule
         if (times.Count == 0 || times[0] != 0)
             throw new ArgumentException("the loop needs a landing at song time 0 (the restart landing)");
         if (times.Count < 2 || times[1] != StartDistance)
-            throw new ArgumentException($"the first landing after 0 must be at {StartDistance / 10.0:0.0} s, found {(times.Count < 2 ? "none" : $"{times[1] / 10.0:0.0} s")}");
+            throw new ArgumentException($"the first landing after 0 must be at {StartDistance / PlayerController.UnitsPerSecond:0.0} s, found {(times.Count < 2 ? "none" : $"{times[1] / PlayerController.UnitsPerSecond:0.0} s")}");
         if (times[^1] >= loopTenths)
             throw new ArgumentException("a landing lies at or beyond the loop end");
         var row = new List<int>();

@@ -1,3 +1,4 @@
+using Zorvel.Game.Track;
 using Zorvel.Composer.Model;
 
 namespace Zorvel.Composer.BeatList;
@@ -29,7 +30,7 @@ public static class LandingTimeline
         {
             var gap = (i + 1 < times.Count ? times[i + 1] : loop) - times[i];
             if (gap < MinGapTenths)
-                throw new InvalidOperationException($"{song.Title}: landings at {times[i] / 10.0:0.0} s are only {gap / 10.0:0.0} s apart");
+                throw new InvalidOperationException($"{song.Title}: landings at {times[i] / PlayerController.UnitsPerSecond:0.0} s are only {gap / PlayerController.UnitsPerSecond:0.0} s apart");
         }
         return times;
     }

@@ -1,3 +1,5 @@
+using Zorvel.Game.Track;
+
 namespace Zorvel.Composer.Model;
 
 /// <summary>A parsed score: timing, instruments with their notes, and the landing marks.</summary>
@@ -18,8 +20,8 @@ public sealed record Song(
     /// <summary>Exact step length as a fraction of a second: 60·beats / (tempo·steps).</summary>
     public double StepSeconds => 60.0 * BeatsPerBar / (Tempo * (double)StepsPerBar);
 
-    /// <summary>Step length in tenths of a second as numerator / denominator, for exact grid checks.</summary>
-    public (long Num, long Den) StepTenths => (600L * BeatsPerBar, (long)Tempo * StepsPerBar);
+    /// <summary>Step length in beat-list units (the ball's track units at speed 1, tenths of a second) as numerator / denominator, for exact grid checks.</summary>
+    public (long Num, long Den) StepTenths => (60L * (long)PlayerController.UnitsPerSecond * BeatsPerBar, (long)Tempo * StepsPerBar);
 
     public long StepToSample(double step) => (long)Math.Round(step * StepSeconds * SampleRate);
 
