@@ -77,14 +77,21 @@ public sealed class FocusNavigator
                 if (obj.GetComponent<UiRect>() is not { } rect)
                     continue;
                 var button = obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } b ? b : null;
-                // A modal panel, or a cover that takes the taps meant for what lies beneath, hides the
-                // buttons drawn before it, as it hides them from the pointer.
-                if ((button is null && rect.BlocksClicks) || button is { HasHandlers: false })
+                // A modal panel, or a cover that takes the taps meant for what lies beneath (a scrim, a
+                // full-screen ad), hides the buttons drawn before it, as it hides them from the pointer.
+                if ((button is null && rect.BlocksClicks) || button is { HasHandlers: false } || (button is not null && Covers(rect, canvas)))
                     visible.Clear();
                 else if (button is { Focusable: true })
                     visible.Add(button);
             }
         }
+    }
+
+    /// <summary>A button over the whole canvas is a tap area (a full-screen ad), not something to move to.</summary>
+    private static bool Covers(UiRect rect, Canvas canvas)
+    {
+        var size = rect.ScaledSize;
+        return size.X >= canvas.ReferenceSize.X * 0.95f && size.Y >= canvas.ReferenceSize.Y * 0.95f;
     }
 
     private UiButton? DefaultFocus()

@@ -15,7 +15,8 @@ public sealed class QuickClickTests : IDisposable
             "--frames", "420", "--data", data, "--song", "0");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Contains("SetBgMusic----TutorialManager>>>>", File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(data, "zorvel.log"));
+        Assert.True(log.Contains("SetBgMusic----TutorialManager>>>>", StringComparison.Ordinal), "the run never started; the log:\n" + log);
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

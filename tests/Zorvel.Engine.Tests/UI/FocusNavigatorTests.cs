@@ -74,14 +74,18 @@ public class FocusNavigatorTests
         Assert.Equal(expected, ui.Focused);
     }
 
-    [Fact]
-    public void A_modal_cover_keeps_the_focus_on_the_buttons_drawn_over_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modal_cover_keeps_the_focus_on_the_buttons_drawn_over_it(bool coverIsAFullScreenTapArea)
     {
         var ui = new Fixture();
         var canvas = ui.Host.World.Find("canvas")!;
         var cover = new SceneObject("cover");
         cover.AddComponent(new UiRect(new Vector2(540f, 960f)));
-        cover.AddComponent(new UiButton());
+        var tapArea = cover.AddComponent(new UiButton());
+        if (coverIsAFullScreenTapArea)
+            tapArea.OnClick(() => ui.Clicks.Add("ad"));
         canvas.AddChild(cover);
         cover.Transform.Position = new Vector3(270f, 480f, 0f);
         var ok = new SceneObject("ok");
