@@ -45,12 +45,38 @@ public static class BeatCheckCommand
                     Console.WriteLine($"    landing {time,7:0.000} s: nearest onset {gap,6:0.0} ms away");
             }
         }
-        Console.WriteLine(failed ? "beat check FAILED" : $"beat check passed: every landing within {ToleranceMs} ms of an onset");
+        failed |= !PrintAccents(results, verbose);
+        Console.WriteLine(failed ? "beat check FAILED" : $"beat check passed: every landing within {ToleranceMs} ms of an onset and on an accent of its own");
         return failed ? 1 : 0;
     }
 
+    private static bool PrintAccents(IReadOnlyList<Result> results, bool verbose)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"accents: own flux peak (within {AccentMeter.OwnWindowSeconds * 1000:0} ms) over the strongest within ±{AccentMeter.NeighbourhoodSeconds * 1000:0} ms (ratio, needs >= {AccentMeter.MinRatio})");
+        Console.WriteLine($"         and over the mean flux {AccentMeter.BeforeFromSeconds * 1000:0}-{AccentMeter.BeforeToSeconds * 1000:0} ms before it (contrast, needs >= {AccentMeter.MinContrast})");
+        Console.WriteLine($"{"song",-22} {"weakest",8} {"at s",8} {"min contr",9} {"at s",8} {"weak",5} {"flat",5}  verdict");
+        var allOk = true;
+        foreach (var r in results)
+        {
+            var weakest = r.Accents.MinBy(a => a.Ratio)!;
+            var flattest = r.Accents.MinBy(a => a.Contrast)!;
+            var weak = r.Accents.Count(a => a.Ratio < AccentMeter.MinRatio);
+            var flat = r.Accents.Count(a => a.Contrast < AccentMeter.MinContrast);
+            var ok = weak == 0 && flat == 0;
+            allOk &= ok;
+            Console.WriteLine($"{r.Name,-22} {weakest.Ratio,8:0.000} {weakest.Time,8:0.000} {flattest.Contrast,9:0.00} {flattest.Time,8:0.000} {weak,5} {flat,5}  {(ok ? "ok" : "FAIL")}");
+            if (verbose)
+            {
+                foreach (var a in r.Accents.Where(a => !AccentMeter.StandsOut(a)))
+                    Console.WriteLine($"    landing {a.Time,7:0.000} s: ratio {a.Ratio:0.000} (strongest at {a.StrongestOffsetMs,6:+0;-0} ms), contrast {a.Contrast:0.00}");
+            }
+        }
+        return allOk;
+    }
+
     private sealed record Result(string Name, double LengthSeconds, PassTimeline Pass, int Onsets, double MeanGapMs, double MaxGapMs,
-        double WorstLanding, IReadOnlyList<(double Time, double GapMs)> Misses);
+        double WorstLanding, IReadOnlyList<(double Time, double GapMs)> Misses, IReadOnlyList<Accent> Accents);
 
     private static Result Check(string path, int[] row)
     {
@@ -60,12 +86,15 @@ public static class BeatCheckCommand
         var looped = new float[leadIn + song.Mono.Length];
         Array.Copy(song.Mono, song.Mono.Length - leadIn, looped, 0, leadIn);
         Array.Copy(song.Mono, 0, looped, leadIn, song.Mono.Length);
-        var onsets = new OnsetFinder().Find(looped, song.SampleRate).Select(t => t - LeadInSeconds).ToArray();
+        var finder = new OnsetFinder();
+        var flux = finder.Flux(looped);
+        var onsets = finder.Find(flux, song.SampleRate).Select(t => t - LeadInSeconds).ToArray();
+        var meter = new AccentMeter(flux, finder.FirstFrameSeconds(song.SampleRate) - LeadInSeconds, finder.Hop / (double)song.SampleRate);
         var gaps = pass.Landings.Select(t => NearestGap(onsets, t) * 1000).ToArray();
         var worst = Array.IndexOf(gaps, gaps.Max());
         return new Result(Path.GetFileNameWithoutExtension(path), song.Seconds, pass, onsets.Count(t => t >= 0),
             gaps.Average(), gaps[worst], pass.Landings[worst],
-            pass.Landings.Zip(gaps).Where(p => p.Second > ToleranceMs).ToList());
+            pass.Landings.Zip(gaps).Where(p => p.Second > ToleranceMs).ToList(), pass.Landings.Select(meter.Measure).ToList());
     }
 
     public static double NearestGap(double[] sortedOnsets, double time)

@@ -17,9 +17,13 @@ public sealed class OnsetFinder
     public double MeanWindowSeconds { get; init; } = 0.1;
 
     /// <summary>Onset times in seconds, each the centre of the frame where the flux peaks, refined between frames.</summary>
-    public List<double> Find(float[] samples, int sampleRate)
+    public List<double> Find(float[] samples, int sampleRate) => Find(Flux(samples), sampleRate);
+
+    /// <summary>Onset times in a flux envelope made by <see cref="Flux"/>.</summary>
+    public List<double> Find(double[] flux, int sampleRate)
     {
-        var flux = Flux(samples);
+        if (flux.Length == 0)
+            return [];
         var mean = flux.Average();
         var std = Math.Sqrt(flux.Average(f => (f - mean) * (f - mean))) + 1e-12;
         var local = (int)Math.Max(1, MinSpacingSeconds * sampleRate / Hop);
@@ -53,6 +57,9 @@ public sealed class OnsetFinder
         }
         return onsets;
     }
+
+    /// <summary>Song time of the centre of frame 0; frame n's centre is n·hop samples later.</summary>
+    public double FirstFrameSeconds(int sampleRate) => FrameSize / 2.0 / sampleRate;
 
     /// <summary>Flux of frame n, the frame starting at sample n·hop.</summary>
     public double[] Flux(float[] samples)

@@ -82,8 +82,8 @@ public static class RunSceneValues
     /// <summary>Half the clear space left around the track, and the step between bars, in bar widths.</summary>
     public const float SpectrumGap = 4f;
     public const float SpectrumPitch = 1.5f;
-    public const float SpectrumMaxScale = 100f;
-    public static readonly Color SpectrumColor = Color.FromRgb(0x8FE8FF, 0.85f);
+    public const float SpectrumMaxScale = 400f;
+    public static readonly Color SpectrumColor = Color.FromRgb(0x7FE6FF);
 
     /// <summary>Where the theme's orb sits on the sky (fractions of the window) and its radius (of the shorter side).</summary>
     public static readonly Vector2 OrbCentre = new(0.2f, 0.14f);
@@ -92,7 +92,7 @@ public static class RunSceneValues
     /// <summary>The gate of rings at the start: five rings ten units apart, from behind the camera to past the second platform.</summary>
     public const float TubeCount = 5f;
     public const float TubeGapDistance = 10f;
-    public const float TubeDiameter = 26f;
+    public const float TubeDiameter = 14f;
     public const float TubeCentreY = -4f;
-    public static readonly Color TubeColor = Color.FromRgb(0x9FEFFF, 0.35f);
+    public static readonly Color TubeColor = Color.FromRgb(0x9FEFFF, 0.45f);
 }

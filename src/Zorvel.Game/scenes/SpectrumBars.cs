@@ -16,7 +16,7 @@ public static class SpectrumBars
         var row = new SceneObject("Spectrum");
         row.Transform.LocalPosition = RunSceneValues.SpectrumPosition;
         row.Transform.LocalScale = new Vector3(RunSceneValues.SpectrumBarScale);
-        var look = new Material("Spectrum bar", RunSceneValues.SpectrumColor) { Glow = 0.9f };
+        var look = new Material("Spectrum bar", RunSceneValues.SpectrumColor) { Glow = 1f };
         var bars = new SceneObject?[512];
         for (var i = 0; i < InstantiCubes.DrivenBars; i++)
         {
