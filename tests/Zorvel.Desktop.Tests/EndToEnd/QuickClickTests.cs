@@ -7,6 +7,8 @@ public sealed class QuickClickTests : IDisposable
     [DrivenWindowFact]
     public void A_click_pressed_and_released_inside_one_frame_starts_the_run()
     {
+        // Music off: the tap then waits for no sound device, which a loaded machine may be slow to give.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"Music\": 0}");
         // xdotool sends the press and the release back to back: both reach the game in one poll.
         // The song option opens the run scene first, waiting in the tutorial; clicks go on until the game ends,
         // however long a loaded machine takes to get there.
