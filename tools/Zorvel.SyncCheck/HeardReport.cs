@@ -22,6 +22,8 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
     {
         var length = beatTimes[^1];
         var starts = new List<double?>();
+        var ends = new List<double?>();
+        double? resumed = null;
         Console.WriteLine("pass  pitch  landings  mean ms    SD ms  max|dev| ms  max|err| ms  first 2 s - mean ms  match  seam before it ms");
         var all = new List<double>();
         for (var p = 0; p < passes; p++)
@@ -35,13 +37,24 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             if (found is not { } start)
             {
                 Console.WriteLine(Invariant($"{p + 1,4}  {pitch,5:F1}  the pass was not found in the recording"));
+                ends.Add(null);
                 continue;
             }
-            var seam = p > 0 && starts[p - 1] is { } previous ? Seam(previous, pitches[Math.Min(p - 1, pitches.Length - 1)], start.Start, length) : null;
-            var resumed = p == 0 ? Resumed(start.Start, pitch) : null;
-            var errors = game.Landings.Where(l => l.Pass == p)
-                .Select(l => (Offset: beatTimes[l.Beat], Error: Error(l.Game, l.Game > game.PausedAtGame && resumed is { } r ? r : start.Start, pitch, beatTimes[l.Beat])))
-                .ToList();
+            var seam = p > 0 && ends[p - 1] is { } previous ? Seam(previous, pitches[Math.Min(p - 1, pitches.Length - 1)], start.Start, length) : null;
+            // Found again near every landing: a stall that delayed the sound moves the song in the recording.
+            var local = start.Start;
+            var errors = new List<(double Offset, double Error)>();
+            foreach (var landing in game.Landings.Where(l => l.Pass == p))
+            {
+                var beat = beatTimes[landing.Beat];
+                if (landing.Game > game.PausedAtGame && p == 0 && resumed is null)
+                    resumed = Resumed(local, pitch) ?? double.NaN;
+                if (resumed is { } r && !double.IsNaN(r) && landing.Game > game.PausedAtGame && p == 0 && local < r)
+                    local = r;
+                local = LocalStart(pitch, beat, local);
+                errors.Add((beat, Error(landing.Game, local, pitch, beat)));
+            }
+            ends.Add(local);
             if (errors.Count == 0)
                 continue;
             if (Verbose)
@@ -94,6 +107,13 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
         return found.Start;
     }
 
+    /// <summary>The play's start as the second of song around <paramref name="beat"/> shows it; the guess when it cannot be found.</summary>
+    private double LocalStart(float pitch, double beat, double guess)
+    {
+        var from = Math.Max(0, beat - 0.6);
+        return (aligner.FindStart(pitch, from, 1.0, guess, 0.06) ?? aligner.FindStart(pitch, from, 1.0, guess, 0.25))?.Start ?? guess;
+    }
+
     /// <summary>The heard song position at the landing's moment minus its beat, in real ms.</summary>
     private double Error(double gameTime, double start, float pitch, double beat)
     {
@@ -105,8 +125,8 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
     /// <summary>Where the new pass starts minus where the old one ended, in ms: above 0 a gap or a doubled start, below 0 a cut end.</summary>
     private double? Seam(double previousStart, float previousPitch, double start, double length)
     {
-        // The old pass's end is found on its own last seconds, so drift along the pass does not count.
-        var tail = aligner.FindStart(previousPitch, length - 2.1, 2.0, previousStart);
+        // The old pass's end is found on its own last second, near where its last landing found it.
+        var tail = aligner.FindStart(previousPitch, length - 1.1, 1.0, previousStart, 0.06);
         if (tail is not { } found)
             return null;
         var end = found.Start + length / previousPitch * Rate;
