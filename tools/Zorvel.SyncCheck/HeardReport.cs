@@ -32,7 +32,8 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             var guessAt = p == 0 ? game.TapAt : game.PassEnds.Count >= p ? game.RealOf(game.PassEnds[p - 1]) : double.NaN;
             if (double.IsNaN(guessAt))
                 break;
-            var found = aligner.FindStart(pitch, 0.3, 2.5, recording.IndexAt(guessAt));
+            // Near the game's own moment for it: the songs repeat their bars, so a wide search can lock onto the wrong one.
+            var found = aligner.FindStart(pitch, 0.3, 4.0, recording.IndexAt(guessAt), 0.06);
             starts.Add(found?.Start);
             if (found is not { } start)
             {
@@ -111,7 +112,7 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
     private double LocalStart(float pitch, double beat, double guess)
     {
         var from = Math.Max(0, beat - 0.6);
-        return (aligner.FindStart(pitch, from, 1.0, guess, 0.06) ?? aligner.FindStart(pitch, from, 1.0, guess, 0.25))?.Start ?? guess;
+        return aligner.FindStart(pitch, from, 1.0, guess, 0.06)?.Start ?? guess;
     }
 
     /// <summary>The heard song position at the landing's moment minus its beat, in real ms.</summary>
