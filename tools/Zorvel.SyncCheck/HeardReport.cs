@@ -23,7 +23,7 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
         var length = beatTimes[^1];
         var starts = new List<double?>();
         var ends = new List<double?>();
-        double? resumed = null;
+        var pauseReported = false;
         Console.WriteLine("pass  pitch  landings  mean ms    SD ms  max|dev| ms  max|err| ms  first 2 s - mean ms  match  seam before it ms");
         var all = new List<double>();
         for (var p = 0; p < passes; p++)
@@ -42,17 +42,20 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
                 continue;
             }
             var seam = p > 0 && ends[p - 1] is { } previous ? Seam(previous, pitches[Math.Min(p - 1, pitches.Length - 1)], start.Start, length) : null;
-            // Found again near every landing: a stall that delayed the sound moves the song in the recording.
+            // Found again near every landing (within 60 ms of its beat): a stall that delayed the sound moves the song in the recording.
             var local = start.Start;
             var errors = new List<(double Offset, double Error)>();
             foreach (var landing in game.Landings.Where(l => l.Pass == p))
             {
                 var beat = beatTimes[landing.Beat];
-                if (landing.Game > game.PausedAtGame && p == 0 && resumed is null)
-                    resumed = Resumed(local, pitch) ?? double.NaN;
-                if (resumed is { } r && !double.IsNaN(r) && landing.Game > game.PausedAtGame && p == 0 && local < r)
-                    local = r;
-                local = LocalStart(pitch, beat, local);
+                if (landing.Game > game.PausedAtGame && p == 0 && !pauseReported)
+                {
+                    pauseReported = true;
+                    ReportPause(local, pitch);
+                }
+                // Looked for where the landing's own moment puts the beat: immune to samples the recorder dropped.
+                var onBeat = recording.IndexAt(game.RealOf(landing.Game)) - beat / pitch * Rate;
+                local = LocalStart(pitch, beat, onBeat);
                 errors.Add((beat, Error(landing.Game, local, pitch, beat)));
             }
             ends.Add(local);
@@ -84,20 +87,17 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             Console.WriteLine(Invariant($"tap to the first beat heard: {(recording.TimeOf(start + beatTimes[0] * Rate) - game.TapAt) * 1000:F1} ms"));
     }
 
-    /// <summary>
-    /// Where the song resumed after the pause, as the start of a play it continues (null without a
-    /// pause); prints the heard position at the pause and where the sound took up again.
-    /// </summary>
-    private double? Resumed(double start, float pitch)
+    /// <summary>Prints the heard song position at the pause and where the sound took up again after it.</summary>
+    private void ReportPause(double start, float pitch)
     {
         if (double.IsNaN(game.PausedAt) || double.IsNaN(game.ResumedAt))
-            return null;
+            return;
         var pausedAt = (recording.IndexAt(game.PausedAt) - start) / Rate * pitch;
         var guess = recording.IndexAt(game.ResumedAt) - pausedAt / pitch * Rate;
         if (aligner.FindStart(pitch, pausedAt + 0.3, 2.0, guess, 0.3) is not { } found)
         {
             Console.WriteLine("the resumed song was not found in the recording");
-            return null;
+            return;
         }
         // The first sound after the silence of the pause.
         var first = (int)recording.IndexAt(game.ResumedAt - 0.1);
@@ -105,7 +105,6 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             first++;
         var tookUp = (first - found.Start) / Rate * pitch;
         Console.WriteLine(Invariant($"pause: heard {pausedAt:F4} s of the song when paused, took up again at {tookUp:F4} s: a jump of {(tookUp - pausedAt) / pitch * 1000:F1} ms (match {found.Match:F2})"));
-        return found.Start;
     }
 
     /// <summary>The play's start as the second of song around <paramref name="beat"/> shows it; the guess when it cannot be found.</summary>
