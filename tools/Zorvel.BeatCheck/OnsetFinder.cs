@@ -17,7 +17,10 @@ public sealed class OnsetFinder
     public double MeanWindowSeconds { get; init; } = 0.1;
 
     /// <summary>Onset times in seconds, each the centre of the frame where the flux peaks, refined between frames.</summary>
-    public List<double> Find(float[] samples, int sampleRate)
+    public List<double> Find(float[] samples, int sampleRate) => FindOnsets(samples, sampleRate).Select(o => o.Time).ToList();
+
+    /// <summary>The onsets with their strength: the flux at the peak, the summed rise of the spectrum there.</summary>
+    public List<Onset> FindOnsets(float[] samples, int sampleRate)
     {
         var flux = Flux(samples);
         var mean = flux.Average();
@@ -28,7 +31,7 @@ public sealed class OnsetFinder
         for (var i = 0; i < flux.Length; i++)
             prefix[i + 1] = prefix[i] + flux[i];
 
-        var onsets = new List<double>();
+        var onsets = new List<Onset>();
         var lastFrame = -1_000_000;
         for (var n = 1; n < flux.Length - 1; n++)
         {
@@ -49,7 +52,7 @@ public sealed class OnsetFinder
             var (y0, y1, y2) = (flux[n - 1], flux[n], flux[n + 1]);
             var denominator = y0 - 2 * y1 + y2;
             var shift = denominator == 0 ? 0 : Math.Clamp(0.5 * (y0 - y2) / denominator, -0.5, 0.5);
-            onsets.Add(((n + shift) * Hop + FrameSize / 2.0) / sampleRate);
+            onsets.Add(new Onset(((n + shift) * Hop + FrameSize / 2.0) / sampleRate, flux[n]));
         }
         return onsets;
     }
@@ -81,3 +84,6 @@ public sealed class OnsetFinder
         return flux;
     }
 }
+
+/// <summary>An onset's time in seconds and its strength (spectral flux at its peak).</summary>
+public readonly record struct Onset(double Time, double Strength);
