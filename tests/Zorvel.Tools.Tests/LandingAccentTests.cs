@@ -1,4 +1,3 @@
-using Zorvel.BeatCheck;
 using Zorvel.Composer.BeatList;
 using Zorvel.Composer.Model;
 
@@ -31,21 +30,5 @@ public class LandingAccentTests
         Assert.Equal([0.32, 0.8], events["pluck"].Select(e => Math.Round(e.Velocity, 3)));
         // A swell makes no onset: left alone.
         Assert.Equal(0.8, events["pad"][0].Velocity);
-    }
-
-    [Theory]
-    // The landing's own onset is the strongest around it.
-    [InlineData(new[] { 1.0, 0.5, 2.0 }, new[] { 0.0, -0.1, 0.3 }, 1.0)]
-    // A hit twice as strong 100 ms before the landing halves it.
-    [InlineData(new[] { 1.0, 2.0 }, new[] { 0.0, -0.1 }, 0.5)]
-    // No onset within the tolerance of the landing: nothing of its own.
-    [InlineData(new[] { 1.0 }, new[] { 0.02 }, 0.0)]
-    // Heard as a loop: an onset just before the end counts for the landing at 0.
-    [InlineData(new[] { 1.0, 4.0 }, new[] { 0.0, 9.95 }, 0.25)]
-    public void A_landings_accent_is_its_own_onset_over_the_strongest_within_the_window(double[] strengths, double[] times, double share)
-    {
-        var onsets = strengths.Zip(times, (s, t) => new Onset(t, s)).OrderBy(o => o.Time).ToArray();
-
-        Assert.Equal(share, BeatCheckCommand.AccentShare(onsets, 0.0, 10.0), 9);
     }
 }

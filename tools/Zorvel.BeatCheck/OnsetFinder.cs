@@ -17,12 +17,13 @@ public sealed class OnsetFinder
     public double MeanWindowSeconds { get; init; } = 0.1;
 
     /// <summary>Onset times in seconds, each the centre of the frame where the flux peaks, refined between frames.</summary>
-    public List<double> Find(float[] samples, int sampleRate) => FindOnsets(samples, sampleRate).Select(o => o.Time).ToList();
+    public List<double> Find(float[] samples, int sampleRate) => Find(Flux(samples), sampleRate);
 
-    /// <summary>The onsets with their strength: the flux at the peak, the summed rise of the spectrum there.</summary>
-    public List<Onset> FindOnsets(float[] samples, int sampleRate)
+    /// <summary>Onset times in a flux envelope made by <see cref="Flux"/>.</summary>
+    public List<double> Find(double[] flux, int sampleRate)
     {
-        var flux = Flux(samples);
+        if (flux.Length == 0)
+            return [];
         var mean = flux.Average();
         var std = Math.Sqrt(flux.Average(f => (f - mean) * (f - mean))) + 1e-12;
         var local = (int)Math.Max(1, MinSpacingSeconds * sampleRate / Hop);
@@ -31,7 +32,7 @@ public sealed class OnsetFinder
         for (var i = 0; i < flux.Length; i++)
             prefix[i + 1] = prefix[i] + flux[i];
 
-        var onsets = new List<Onset>();
+        var onsets = new List<double>();
         var lastFrame = -1_000_000;
         for (var n = 1; n < flux.Length - 1; n++)
         {
@@ -52,10 +53,13 @@ public sealed class OnsetFinder
             var (y0, y1, y2) = (flux[n - 1], flux[n], flux[n + 1]);
             var denominator = y0 - 2 * y1 + y2;
             var shift = denominator == 0 ? 0 : Math.Clamp(0.5 * (y0 - y2) / denominator, -0.5, 0.5);
-            onsets.Add(new Onset(((n + shift) * Hop + FrameSize / 2.0) / sampleRate, flux[n]));
+            onsets.Add(((n + shift) * Hop + FrameSize / 2.0) / sampleRate);
         }
         return onsets;
     }
+
+    /// <summary>Song time of the centre of frame 0; frame n's centre is n·hop samples later.</summary>
+    public double FirstFrameSeconds(int sampleRate) => FrameSize / 2.0 / sampleRate;
 
     /// <summary>Flux of frame n, the frame starting at sample n·hop.</summary>
     public double[] Flux(float[] samples)
@@ -84,6 +88,3 @@ public sealed class OnsetFinder
         return flux;
     }
 }
-
-/// <summary>An onset's time in seconds and its strength (spectral flux at its peak).</summary>
-public readonly record struct Onset(double Time, double Strength);

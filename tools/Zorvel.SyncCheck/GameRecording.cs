@@ -8,6 +8,13 @@ internal sealed class GameRecording
     public double TapAt { get; set; } = double.NaN;
     public double FirstMoveAt { get; set; } = double.NaN;
 
+    /// <summary>Monotonic moments of the pause (back pressed) and of the resume (play again), NaN without one.</summary>
+    public double PausedAt { get; set; } = double.NaN;
+    public double ResumedAt { get; set; } = double.NaN;
+
+    /// <summary>Game time at the pause: landings after it belong to the resumed song.</summary>
+    public double PausedAtGame { get; set; } = double.NaN;
+
     /// <summary>Per landing: its game time, its pass (0-based) and its index among the pass's beats.</summary>
     public List<(double Game, int Pass, int Beat)> Landings { get; } = [];
 

@@ -38,8 +38,9 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
                 continue;
             }
             var seam = p > 0 && starts[p - 1] is { } previous ? Seam(previous, pitches[Math.Min(p - 1, pitches.Length - 1)], start.Start, length) : null;
+            var resumed = p == 0 ? Resumed(start.Start, pitch) : null;
             var errors = game.Landings.Where(l => l.Pass == p)
-                .Select(l => (Offset: beatTimes[l.Beat], Error: Error(l.Game, start.Start, pitch, beatTimes[l.Beat])))
+                .Select(l => (Offset: beatTimes[l.Beat], Error: Error(l.Game, l.Game > game.PausedAtGame && resumed is { } r ? r : start.Start, pitch, beatTimes[l.Beat])))
                 .ToList();
             if (errors.Count == 0)
                 continue;
@@ -67,6 +68,30 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
         Console.WriteLine(Invariant($"tap to the first landing: {(first - game.TapAt) * 1000:F1} ms (one start distance is {beatTimes[0] * 1000:F0} ms)"));
         if (firstStart is { } start)
             Console.WriteLine(Invariant($"tap to the first beat heard: {(recording.TimeOf(start + beatTimes[0] * Rate) - game.TapAt) * 1000:F1} ms"));
+    }
+
+    /// <summary>
+    /// Where the song resumed after the pause, as the start of a play it continues (null without a
+    /// pause); prints the heard position at the pause and where the sound took up again.
+    /// </summary>
+    private double? Resumed(double start, float pitch)
+    {
+        if (double.IsNaN(game.PausedAt) || double.IsNaN(game.ResumedAt))
+            return null;
+        var pausedAt = (recording.IndexAt(game.PausedAt) - start) / Rate * pitch;
+        var guess = recording.IndexAt(game.ResumedAt) - pausedAt / pitch * Rate;
+        if (aligner.FindStart(pitch, pausedAt + 0.3, 2.0, guess, 0.3) is not { } found)
+        {
+            Console.WriteLine("the resumed song was not found in the recording");
+            return null;
+        }
+        // The first sound after the silence of the pause.
+        var first = (int)recording.IndexAt(game.ResumedAt - 0.1);
+        while (first < recording.Samples.Length && Math.Abs(recording.Samples[first]) < 1e-3f)
+            first++;
+        var tookUp = (first - found.Start) / Rate * pitch;
+        Console.WriteLine(Invariant($"pause: heard {pausedAt:F4} s of the song when paused, took up again at {tookUp:F4} s: a jump of {(tookUp - pausedAt) / pitch * 1000:F1} ms (match {found.Match:F2})"));
+        return found.Start;
     }
 
     /// <summary>The heard song position at the landing's moment minus its beat, in real ms.</summary>

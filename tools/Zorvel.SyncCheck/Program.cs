@@ -19,6 +19,7 @@ using Zorvel.SyncCheck;
 var song = ArgInt("--song", 3);
 var passes = ArgInt("--passes", 6);
 var monitor = ArgText("--monitor", "null.monitor");
+var pauseAfter = double.Parse(ArgText("--pause", "0"), CultureInfo.InvariantCulture);
 var content = FindContent();
 Log.WriteToStandardError = false;
 
@@ -58,6 +59,7 @@ var last = MonitorRecording.Now();
 var score = 0;
 var pass = 0;
 System.Numerics.Vector3? tapPosition = null;
+var resumeTapped = false;
 while (pass < passes)
 {
     var now = MonitorRecording.Now();
@@ -81,6 +83,25 @@ while (pass < passes)
     else if (tapPosition is { } p && double.IsNaN(game.FirstMoveAt) && ball.Transform.Position != p)
     {
         game.FirstMoveAt = now;
+    }
+    if (pauseAfter > 0 && double.IsNaN(game.PausedAt) && manager.currentState == PlayerState.playing && now - game.TapAt >= pauseAfter)
+    {
+        host.PressBack();
+    }
+    else if (double.IsNaN(game.PausedAt) && manager.currentState == PlayerState.Pause)
+    {
+        game.PausedAt = now;
+        game.PausedAtGame = world.Time.Time;
+    }
+    else if (!double.IsNaN(game.PausedAt) && double.IsNaN(game.ResumedAt))
+    {
+        if (manager.currentState == PlayerState.playing)
+            game.ResumedAt = now;
+        else if (now - game.PausedAt > 1.0 && !resumeTapped)
+        {
+            host.Tap();
+            resumeTapped = true;
+        }
     }
     if (manager.MyScore > score)
     {

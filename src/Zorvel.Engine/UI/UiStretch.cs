@@ -9,6 +9,11 @@ namespace Zorvel.Engine.UI;
 /// </summary>
 public sealed class UiStretch : Component, IFrameUpdate
 {
+    /// <summary>Spread across the window's width (a strip along the top keeps its height with only this).</summary>
+    public bool Horizontal { get; init; } = true;
+
+    public bool Vertical { get; init; } = true;
+
     protected override void Start() => Update();
 
     public void Update()
@@ -16,7 +21,8 @@ public sealed class UiStretch : Component, IFrameUpdate
         if (Canvas.Around(GameObject) is not { } canvas || GetComponent<UiRect>() is not { } rect)
             return;
         var (scale, _) = canvas.Fit(World.Screen.Size);
-        var size = Vector2.Max(canvas.ReferenceSize, World.Screen.Size / scale);
+        var window = Vector2.Max(canvas.ReferenceSize, World.Screen.Size / scale);
+        var size = new Vector2(Horizontal ? window.X : rect.Size.X, Vertical ? window.Y : rect.Size.Y);
         if (rect.Size != size)
             rect.Size = size;
     }

@@ -141,7 +141,7 @@ public sealed partial class CanvasManager
         BallScrollview.Transform.FindChild("Viewport")?.FindChild("Content") ??
         throw new InvalidOperationException("the ball list has no Viewport/Content");
 
-    /// <summary>Scrolls the skin list just far enough that the cell shows whole.</summary>
+    /// <summary>Scrolls the skin list just far enough that the cell shows whole, with its frame.</summary>
     private static void ScrollIntoView(SceneObject cell)
     {
         if (ScrollRect.Around(cell) is not { } list || list.Viewport.Owner.GetComponent<UiRect>() is not { } viewport ||
@@ -149,6 +149,10 @@ public sealed partial class CanvasManager
             return;
         var (viewTop, viewSize) = viewport.CanvasRect;
         var (cellTop, cellSize) = rect.CanvasRect;
+        // Room for the selection frame, which reaches a little past the cell.
+        var frame = new System.Numerics.Vector2(0f, cellSize.Y * SpriteOutlines.HaloReach + 2f);
+        cellTop -= frame;
+        cellSize += 2f * frame;
         var below = cellTop.Y + cellSize.Y - (viewTop.Y + viewSize.Y);
         var above = viewTop.Y - cellTop.Y;
         if (below > 0f)

@@ -89,7 +89,7 @@ public static partial class HomeScene
         viewport.AddComponent(new UiClip());
         var top = V.BallListPosition.Y - V.BallListSize.Y / 2f;
         var rows = (manager.materialsofBall.Length + V.BallColumns - 1) / V.BallColumns;
-        var content = UiFactory.Rect(viewport, "Content", new Vector2(V.CentreX, top), new Vector2(V.BallListSize.X, rows * V.BallCellSpacing + 12f));
+        var content = UiFactory.Rect(viewport, "Content", new Vector2(V.CentreX, top), new Vector2(V.BallListSize.X, rows * V.BallCellSpacing + 2f * V.BallListPadding));
         content.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
 
         for (var skin = 0; skin < manager.materialsofBall.Length; skin++)
@@ -98,7 +98,7 @@ public static partial class HomeScene
             var row = skin / V.BallColumns + 0.5f;
             var cell = BallCell(skin, manager.materialsofBall[skin], manager.SpriteUnSelectedBall);
             content.AddChild(cell);
-            cell.Transform.LocalPosition = new Vector3(column * V.BallCellSpacing, 6f + row * V.BallCellSpacing, 0f);
+            cell.Transform.LocalPosition = new Vector3(column * V.BallCellSpacing, V.BallListPadding + row * V.BallCellSpacing, 0f);
             cell.GetComponent<UiButton>()!.OnClick(() => manager.BallSelection(cell));
         }
         list.AddComponent(new ScrollRect());

@@ -56,6 +56,8 @@ public static class HomeSceneValues
     public static readonly Vector2 BallListSize = new(510f, 388f);
     public const int BallColumns = 4;
     public const float BallCellSpacing = 124f;
+    /// <summary>Above the first row and below the last, so a selected cell's frame shows whole.</summary>
+    public const float BallListPadding = 12f;
     public static readonly Vector2 BallCellSize = new(108f, 108f);
     public static readonly Color CellCard = Color.FromRgb(0x1B2150, 0.95f);
     public static readonly Color CellFrame = Color.FromRgb(0x3DE0FF);

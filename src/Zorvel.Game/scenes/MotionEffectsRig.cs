@@ -43,6 +43,7 @@ public static class MotionEffectsRig
 
         var flash = UiFactory.Image(canvas, "PassEndFlash", Sprite.Rectangle, UiFactory.CanvasSize / 2f, UiFactory.CanvasSize,
             Color.FromRgb(0xFFFFFF, 0.4f));
+        flash.GameObject.AddComponent(new UiStretch());
 
         rig.AddComponent(new MotionEffects
         {

@@ -9,8 +9,8 @@ public static class SongList
     /// <summary>The title the song list shows: "songs/03-sunward" reads "Sunward"; a missing song is "Song" and its number.</summary>
     public static string Title(string? clipName, int level)
     {
-        var words = clipName is null ? [] : Path.GetFileName(clipName)[Math.Min(3, Path.GetFileName(clipName).Length)..]
-            .Split('-', StringSplitOptions.RemoveEmptyEntries);
+        var file = clipName is null ? "" : Path.GetFileName(clipName);
+        var words = file[Math.Min(3, file.Length)..].Split('-', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0)
             return "Song " + (level + 1).ToString(CultureInfo.InvariantCulture);
         return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));

@@ -12,6 +12,11 @@ public static class ThemeLook
     {
         var sky = Glow(canvas, theme.Name + " SkyGlow", new Vector2(270f, 150f), new Vector2(540f, 300f), theme.Orb, angle: 0f);
         var floor = Glow(canvas, theme.Name + " FloorGlow", new Vector2(270f, 860f), new Vector2(540f, 200f), theme.PlatformRim, angle: 180f);
+        // Across the whole window, at its top and bottom edges.
+        sky.AddComponent(new UiStretch { Vertical = false });
+        sky.AddComponent(new UiAnchor(UiAnchor.Top));
+        floor.AddComponent(new UiStretch { Vertical = false });
+        floor.AddComponent(new UiAnchor(UiAnchor.Bottom));
         return themeObject.AddComponent(new BGDesign
         {
             ThemeColorCount = colors.Count,

@@ -18,6 +18,7 @@ internal sealed unsafe class SongBus : IDisposable
     // raylib's stream callback carries no context: one bus per process, as raylib has one output.
     private static SongBus? current;
 
+    private readonly object gate = new();
     private readonly AudioStream stream;
     private SongStream[] songs = [];
     private bool disposed;
@@ -51,13 +52,13 @@ internal sealed unsafe class SongBus : IDisposable
 
     public void Add(SongStream song)
     {
-        lock (this)
+        lock (gate)
             songs = [.. songs, song];
     }
 
     public void Remove(SongStream song)
     {
-        lock (this)
+        lock (gate)
             songs = songs.Where(s => s != song).ToArray();
     }
 

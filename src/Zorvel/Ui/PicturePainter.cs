@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -47,12 +48,18 @@ internal sealed class PicturePainter : IDisposable
     }
 }
 
-/// <summary>Decodes downloaded pictures through raylib, from memory; the file type comes from the bytes, never from an address.</summary>
+/// <summary>
+/// Decodes downloaded pictures through raylib, from memory. The file type comes from the bytes, never
+/// from an address, and the size in the header is checked first, so a small file cannot ask for a
+/// huge picture.
+/// </summary>
 internal sealed class RaylibPictureDecoder : IPictureDecoder
 {
+    public const int MaxSide = 4096;
+
     public unsafe Picture? Decode(byte[] encoded)
     {
-        if (Kind(encoded) is not { } kind)
+        if (Header(encoded) is not var (kind, width, height) || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
             return null;
         var image = Raylib.LoadImageFromMemory(kind, encoded);
         if (image.Width <= 0 || image.Height <= 0 || image.Data == null)
@@ -70,13 +77,17 @@ internal sealed class RaylibPictureDecoder : IPictureDecoder
         }
     }
 
-    private static string? Kind(byte[] b) => b switch
+    /// <summary>The kinds whose size sits at a fixed place in the header: PNG, GIF, BMP and QOI.</summary>
+    internal static (string Kind, long Width, long Height)? Header(byte[] b) => b switch
     {
-        [0x89, (byte)'P', (byte)'N', (byte)'G', ..] => ".png",
-        [0xFF, 0xD8, 0xFF, ..] => ".jpg",
-        [(byte)'G', (byte)'I', (byte)'F', (byte)'8', ..] => ".gif",
-        [(byte)'B', (byte)'M', ..] => ".bmp",
-        [(byte)'q', (byte)'o', (byte)'i', (byte)'f', ..] => ".qoi",
+        [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, _, _, _, _, (byte)'I', (byte)'H', (byte)'D', (byte)'R', ..] when b.Length >= 24 =>
+            (".png", BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(16)), BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(20))),
+        [(byte)'G', (byte)'I', (byte)'F', (byte)'8', ..] when b.Length >= 10 =>
+            (".gif", BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(6)), BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(8))),
+        [(byte)'B', (byte)'M', ..] when b.Length >= 26 =>
+            (".bmp", BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(18)), Math.Abs((long)BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(22)))),
+        [(byte)'q', (byte)'o', (byte)'i', (byte)'f', ..] when b.Length >= 12 =>
+            (".qoi", BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(4)), BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(8))),
         _ => null,
     };
 }

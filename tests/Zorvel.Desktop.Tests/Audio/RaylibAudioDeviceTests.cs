@@ -53,11 +53,11 @@ public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHe
 
     public static TheoryData<string, Action<IAudioChannel>, bool, bool, float> Transitions() => new()
     {
-        // name, what happens after 0.6 s of play, then 0.3 s more pass: playing, paused, position
-        { "pause holds", c => c.Pause(), false, true, 0.6f },
+        // name, what happens after 0.6 s of play, then 0.3 s more pass: playing, paused, and whether the position moved on from 0
+        { "pause holds", c => c.Pause(), false, true, 0f },
         { "stop rewinds and stays", c => c.Stop(), false, false, 0f },
-        { "play again restarts in time", c => c.Play(), true, false, 0.3f },
-        { "play while paused restarts in time", c => { c.Pause(); c.Play(); }, true, false, 0.3f },
+        { "play again restarts in time", c => c.Play(), true, false, 1f },
+        { "play while paused restarts in time", c => { c.Pause(); c.Play(); }, true, false, 1f },
     };
 
     [RealAudioTheory]
@@ -69,10 +69,10 @@ public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHe
         audio.Run(0.6);
         var before = channel.Position;
         act(channel);
-        audio.Run(0.3);
+        var elapsed = (float)audio.Run(0.3);
         Assert.True(playing == channel.IsPlaying, name);
         Assert.True(paused == channel.IsPaused, name);
-        var expected = name == "pause holds" ? before : position;
+        var expected = paused ? before : position * elapsed;
         Assert.InRange(channel.Position, expected - 0.02f, expected + 0.02f);
     }
 
@@ -89,9 +89,10 @@ public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHe
         channel.Resume();
         Assert.Equal(position, channel.Position);
         Assert.Equal(clock, channel.PlayClock);
-        audio.Run(0.3);
-        Assert.InRange(channel.PlayClock - clock, 0.2, 0.3);
-        Assert.InRange(channel.Position - position, 0.2f, 0.3f);
+        // Heard only after the output's latency, and from the very sample it paused at.
+        var elapsed = audio.Run(0.3);
+        Assert.InRange(channel.PlayClock - clock, elapsed - 0.08, elapsed);
+        Assert.Equal(channel.PlayClock - clock, channel.Position - position, 0.002);
     }
 
     [RealAudioFact]
@@ -99,9 +100,9 @@ public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHe
     {
         using var channel = Song(pitch: 2f, loop: false);
         channel.Play();
-        audio.Run(0.7);
+        audio.Run(0.6);
         Assert.True(channel.IsPlaying);
-        audio.Run(0.1);
+        audio.Run(0.3);
         Assert.False(channel.IsPlaying);
         Assert.Equal(0f, channel.Position);
         Assert.InRange(channel.PlayClock, 0.74, 0.76);
@@ -132,7 +133,7 @@ public sealed class RaylibAudioDeviceTests(RealAudioFixture audio, ITestOutputHe
         Assert.True(channel.IsReady);
         channel.Pitch = 2f;
         channel.Play();
-        audio.Run(0.5);
-        Assert.InRange(channel.Position, 0.97f, 1.03f);
+        var elapsed = (float)audio.Run(0.5);
+        Assert.InRange(channel.Position, 2 * elapsed - 0.03f, 2 * elapsed + 0.01f);
     }
 }

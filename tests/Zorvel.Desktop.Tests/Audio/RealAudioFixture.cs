@@ -32,8 +32,8 @@ public sealed class RealAudioFixture : IDisposable
     /// <summary>1.5 s of two steady tones.</summary>
     public AudioClip Clip { get; }
 
-    /// <summary>Runs the device's frames in real time for <paramref name="seconds"/>, one every <paramref name="frame"/> s.</summary>
-    public void Run(double seconds, double frame = 1 / 120.0, Action<double>? each = null)
+    /// <summary>Runs the device's frames in real time for <paramref name="seconds"/>, one every <paramref name="frame"/> s; returns the seconds it really took.</summary>
+    public double Run(double seconds, double frame = 1 / 120.0, Action<double>? each = null)
     {
         var watch = Stopwatch.StartNew();
         var previous = 0.0;
@@ -46,7 +46,7 @@ public sealed class RealAudioFixture : IDisposable
             previous = now;
             each?.Invoke(now);
             if (now >= seconds)
-                return;
+                return watch.Elapsed.TotalSeconds;
         }
     }
 

@@ -64,6 +64,25 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(true, 1280f, 720f, 1706.67f, 960f)]
+    [InlineData(false, 1280f, 720f, 1706.67f, 300f)]
+    [InlineData(true, 540f, 1400f, 540f, 1400f)]
+    [InlineData(true, 540f, 960f, 540f, 960f)]
+    public void A_stretched_panel_covers_the_whole_window_and_a_strip_only_its_width(bool both, float width, float height, float x, float y)
+    {
+        var panel = new SceneObject("panel");
+        var rect = panel.AddComponent(new UiRect(new Vector2(540f, both ? 960f : 300f)));
+        panel.AddComponent(new UiStretch { Vertical = both });
+        root.AddChild(panel);
+        host.World.Screen.Size = new Vector2(width, height);
+        host.World.Spawn(root);
+        host.Frame();
+
+        Assert.Equal(x, rect.Size.X, 0.01f);
+        Assert.Equal(y, rect.Size.Y, 0.01f);
+    }
+
+    [Theory]
     [InlineData(540f, 960f, 1f)]
     [InlineData(1080f, 1920f, 2f)]
     [InlineData(1280f, 720f, 0.75f)]

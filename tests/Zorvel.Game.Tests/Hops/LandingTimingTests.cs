@@ -56,4 +56,22 @@ public class LandingTimingTests
         for (var i = 0; i < offsets.Length; i++)
             Assert.InRange(landings[FirstPassHops.Length + i] - (passEnd + offsets[i]), -1e-4, step + 1e-4);
     }
+
+    [Fact]
+    public void A_song_as_long_as_the_pass_restarts_by_its_own_loop_at_the_new_pitch_and_the_next_pass_keeps_its_beats()
+    {
+        // A coarse step makes the pass-end landing register well after the song's end.
+        const float step = 0.02f;
+        using var game = GameHarness.StartRun(autoplay: true, physicsStep: step, songSeconds: FirstPassHops.Sum() / 10f);
+        game.Host.RunUntil(() => game.Manager.currentState == Run.PlayerState.playing);
+        var songEnd = game.World.Time.Time + FirstPassHops.Sum() / 10d;
+        var landings = game.RecordLandings(FirstPassHops.Length + 4);
+
+        Assert.True(game.Song.PlayJoinedLoop);
+        Assert.Equal(1.2f, game.Song.Pitch);
+        Assert.Equal(1.4f, game.Song.NextLoopPitch);
+        double[] offsets = [5 / 12d, 9 / 12d, 13 / 12d, 16 / 12d];
+        for (var i = 0; i < offsets.Length; i++)
+            Assert.InRange(landings[FirstPassHops.Length + i] - (songEnd + offsets[i]), -1e-4, step + 1e-4);
+    }
 }

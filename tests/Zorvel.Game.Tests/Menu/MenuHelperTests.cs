@@ -72,18 +72,8 @@ public class MenuHelperTests
     [Fact]
     public void The_snap_row_glides_to_the_button_nearest_the_centre_mark_only_while_not_dragged()
     {
-        var panel = new SceneObject("Panel");
-        var buttons = Enumerable.Range(0, 4).Select(i =>
-        {
-            var button = panel.AddChild(new SceneObject("Button" + i));
-            button.Transform.LocalPosition = new Vector3(i * 100f, 0f, 0f);
-            return button.AddComponent(new UiImage(Sprite.Circle, Color.White));
-        }).ToArray();
-        var centre = host.World.Spawn(new SceneObject("Center"));
         // Button 1 is 30 away from the mark, the others farther.
-        panel.Transform.LocalPosition = new Vector3(-70f, 0f, 0f);
-        var snap = panel.AddComponent(new ScrollRectSnap_CS { panel = panel.Transform, bttn = buttons, center = centre.Transform });
-        host.World.Spawn(panel);
+        var (snap, panel, _) = SnapRow(panelX: -70f, centreX: 0f);
 
         snap.StartDrag();
         host.Frames(30);
@@ -100,6 +90,18 @@ public class MenuHelperTests
     [Fact]
     public void The_snap_row_wraps_a_button_that_drifts_more_than_half_the_row_from_the_mark()
     {
+        var (snap, _, buttons) = SnapRow(panelX: 0f, centreX: 250f);
+        snap.StartDrag();
+        host.Frame();
+
+        // Button 0 was 250 left of the mark, more than half the 400-unit row: it moves to the right end.
+        Assert.Equal(400f, buttons[0].Transform.LocalPosition.X);
+        Assert.Equal([100f, 200f, 300f], buttons.Skip(1).Select(b => b.Transform.LocalPosition.X));
+    }
+
+    /// <summary>Four buttons 100 units apart in a panel at <paramref name="panelX"/>, and the centre mark at <paramref name="centreX"/>.</summary>
+    private (ScrollRectSnap_CS Snap, SceneObject Panel, UiImage[] Buttons) SnapRow(float panelX, float centreX)
+    {
         var panel = new SceneObject("Panel");
         var buttons = Enumerable.Range(0, 4).Select(i =>
         {
@@ -108,14 +110,10 @@ public class MenuHelperTests
             return button.AddComponent(new UiImage(Sprite.Circle, Color.White));
         }).ToArray();
         var centre = host.World.Spawn(new SceneObject("Center"));
-        centre.Transform.LocalPosition = new Vector3(250f, 0f, 0f);
+        centre.Transform.LocalPosition = new Vector3(centreX, 0f, 0f);
+        panel.Transform.LocalPosition = new Vector3(panelX, 0f, 0f);
         var snap = panel.AddComponent(new ScrollRectSnap_CS { panel = panel.Transform, bttn = buttons, center = centre.Transform });
         host.World.Spawn(panel);
-        snap.StartDrag();
-        host.Frame();
-
-        // Button 0 was 250 left of the mark, more than half the 400-unit row: it moves to the right end.
-        Assert.Equal(400f, buttons[0].Transform.LocalPosition.X);
-        Assert.Equal([100f, 200f, 300f], buttons.Skip(1).Select(b => b.Transform.LocalPosition.X));
+        return (snap, panel, buttons);
     }
 }

@@ -111,14 +111,19 @@ public class UpdateDialogTests
         Assert.False(dialog.Shown);
     }
 
-    [Fact]
-    public void A_failed_picture_download_is_logged_and_the_dialog_still_works()
+    [Theory]
+    [InlineData(null, "HTTP/1.1 404")]
+    [InlineData("file:///etc/passwd", "not an http or https address")]
+    [InlineData("/home/player/picture.png", "not an http or https address")]
+    public void A_failed_picture_download_is_logged_and_the_dialog_still_works(string? address, string error)
     {
         using var dialog = new Dialog("12", 12, pictureFound: false);
+        if (address is not null)
+            dialog.World.Prefs.Set(PrefKeys.user_dialog_img, address);
         var script = dialog.Open();
         Assert.True(dialog.Shown);
         Assert.Null(script.iconImage.Picture);
-        Assert.Contains(dialog.World.LogLines, l => l.StartsWith("ErrorDownloadWWW=============>HTTP/1.1 404", StringComparison.Ordinal));
+        Assert.Contains(dialog.World.LogLines, l => l.StartsWith("ErrorDownloadWWW=============>" + error, StringComparison.Ordinal));
         script.buttonClick();
         Assert.Single(dialog.Opener.Opened);
     }
