@@ -32,10 +32,13 @@ internal static class CommandLine
           --screenshot FILE  after the last frame, write it as a PNG (needs --frames)
           --autoplay-for S   the autopilot plays S seconds, then lets go and the run ends
           --taps LIST        tap window pixels at given frames, e.g. "90,888@40;210,600@70"
+          --time-frames N    run N frames flat out after a warm-up, print p50, p99 and max frame
+                             time and the managed memory per frame, then exit
+          --no-msaa          draw without multisampling (much faster on software renderers)
           --version          print the version and exit
           --help             print this help and exit
 
-        Mouse: the left button is the finger. Escape: back / pause.
+        Mouse: the left button is the finger. Escape: back / pause. F3: frame times.
         """;
 
     private const int MinWindowSide = 64;
@@ -59,11 +62,16 @@ internal static class CommandLine
             if (!seen.Add(name))
                 return new ParsedCommandLine.Error($"{name} is given more than once");
 
-            if (name is "--fullscreen" or "--autoplay")
+            if (name is "--fullscreen" or "--autoplay" or "--no-msaa")
             {
                 if (inlineValue is not null)
                     return new ParsedCommandLine.Error($"{name} takes no value");
-                options = name == "--fullscreen" ? options with { Fullscreen = true } : options with { Autoplay = true };
+                options = name switch
+                {
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    _ => options with { Multisampling = false },
+                };
                 continue;
             }
 
@@ -85,11 +93,13 @@ internal static class CommandLine
 
         if (options.ScreenshotPath is not null && options.Frames is null)
             return new ParsedCommandLine.Error("--screenshot needs --frames");
+        if (options.TimedFrames is not null && options.Frames is not null)
+            return new ParsedCommandLine.Error("--time-frames runs in real time; it cannot go with --frames");
         return new ParsedCommandLine.Run(options);
     }
 
     private static bool IsValued(string name) =>
-        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot" or "--taps" or "--autoplay-for";
+        name is "--width" or "--height" or "--data" or "--seed" or "--song" or "--frames" or "--screenshot" or "--taps" or "--autoplay-for" or "--time-frames";
 
     private static (string Name, string? Value) Split(string arg)
     {
@@ -121,6 +131,9 @@ internal static class CommandLine
             case "--autoplay-for":
                 return Number(value, 1, int.MaxValue, name) is var (seconds, e7) && e7 is null
                     ? (options with { Autoplay = true, AutoplaySeconds = seconds }, null) : (options, e7);
+            case "--time-frames":
+                return Number(value, 1, int.MaxValue, name) is var (timed, e8) && e8 is null
+                    ? (options with { TimedFrames = timed }, null) : (options, e8);
             case "--taps":
                 return Taps(value) is var (taps, e6) && e6 is null ? (options with { Taps = taps }, null) : (options, e6);
             case "--data":

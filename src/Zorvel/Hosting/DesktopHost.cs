@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Audio;
@@ -68,13 +69,20 @@ internal static class DesktopHost
         var frames = 0;
         var pointer = new PointerInput();
         var targetFps = int.MinValue;
+        var overlay = new FrameTimeOverlay();
+        var timing = options.TimedFrames is { } timed ? new FrameTiming(timed) : null;
+        var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (PointerInput.FullscreenToggled())
                 window.ToggleFullscreen();
-            if (world.Time.TargetFrameRate != targetFps)
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+                overlay.Toggle();
+            // Timed frames run flat out, whatever rate the game asks for.
+            var wantedFps = timing is null ? world.Time.TargetFrameRate : 0;
+            if (wantedFps != targetFps)
             {
-                targetFps = world.Time.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
 
@@ -88,12 +96,23 @@ internal static class DesktopHost
 
             Raylib.BeginDrawing();
             world.Frame(delta, input, () => renderer.Draw(world, size));
+            overlay.Draw();
             frames++;
             var last = frames >= options.Frames;
             var shotFailed = last && options.ScreenshotPath is { } path && !Screenshot.Write(path);
             Raylib.EndDrawing();
             if (last)
                 return shotFailed ? 1 : 0;
+
+            var frameEnd = Stopwatch.GetTimestamp();
+            var milliseconds = Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds;
+            frameStart = frameEnd;
+            overlay.Add(milliseconds);
+            if (timing?.Add(milliseconds) == true)
+            {
+                Console.WriteLine(timing.Report(size, options.Multisampling));
+                return 0;
+            }
         }
         return 0;
     }

@@ -3,7 +3,7 @@ using Zorvel.Engine.Diagnostics;
 
 namespace Zorvel.Desktop.Hosting;
 
-/// <summary>The raylib window: portrait, resizable, antialiased; Escape left to the game.</summary>
+/// <summary>The raylib window: portrait, resizable, antialiased unless told not to be; Escape left to the game.</summary>
 internal sealed class GameWindow : IDisposable
 {
     private GameWindow()
@@ -13,9 +13,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Null (and a log line) when no window can be made, for example without a display.</summary>
     public static GameWindow? Open(HostOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        // A fixed number of frames should not wait on the display's refresh.
-        if (options.Frames is null)
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
+        // A fixed number of frames, or frames being timed, should not wait on the display's refresh.
+        if (options.Frames is null && options.TimedFrames is null)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);

@@ -21,6 +21,12 @@ internal sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Frames to run flat out (no frame cap, no vertical sync) and time, then print their p50, p99 and max; null for none.</summary>
+    public int? TimedFrames { get; init; }
+
+    /// <summary>Four-sample antialiasing; costly on software renderers.</summary>
+    public bool Multisampling { get; init; } = true;
+
     /// <summary>Seconds of play after which the autopilot lets go, so the run ends; null plays on.</summary>
     public int? AutoplaySeconds { get; init; }
 

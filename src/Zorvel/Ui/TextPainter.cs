@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Engine.UI;
@@ -10,6 +11,8 @@ internal static class TextPainter
 {
     private const float LineHeight = 1.18f;
 
+    private static readonly ConditionalWeakTable<UiText, Layout> Layouts = new();
+
     public static void Draw(UiText text, Rectangle box, float scale, float alpha, FontSet fonts)
     {
         if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0f)
@@ -17,7 +20,8 @@ internal static class TextPainter
         var font = text.Bold ? fonts.Bold : fonts.Regular;
         var size = text.FontSize * scale;
         var spacing = text.Bold ? size * 0.02f : 0f;
-        var lines = Wrap(text.Text, box.Width, width => Raylib.MeasureTextEx(font, width, size, spacing).X);
+        var layout = LayoutOf(text, box.Width, size, font, spacing);
+        var lines = layout.Lines;
         var lineStep = size * LineHeight;
         var y = box.Y + (box.Height - (lines.Count - 1) * lineStep - size) / 2f;
 
@@ -26,9 +30,10 @@ internal static class TextPainter
         var luminance = 0.2126f * text.Color.R + 0.7152f * text.Color.G + 0.0722f * text.Color.B;
         var shadow = luminance > 0.7f ? new Color(0, 0, 0, (int)(color.A * 0.3f)) : (Color?)null;
 
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var line = lines[i];
+            var width = layout.Widths[i];
             var x = text.Alignment switch
             {
                 TextAlignment.Left => box.X,
@@ -40,6 +45,31 @@ internal static class TextPainter
             Raylib.DrawTextEx(font, line, new Vector2(x, y), size, spacing, color);
             y += lineStep;
         }
+    }
+
+    /// <summary>The text's lines and their widths, wrapped and measured again only when the text, its box or its size change.</summary>
+    private static Layout LayoutOf(UiText text, float maxWidth, float size, Font font, float spacing)
+    {
+        var layout = Layouts.GetValue(text, static _ => new Layout());
+        if (layout.Text == text.Text && layout.MaxWidth == maxWidth && layout.Size == size && layout.Bold == text.Bold)
+            return layout;
+        layout.Text = text.Text;
+        layout.MaxWidth = maxWidth;
+        layout.Size = size;
+        layout.Bold = text.Bold;
+        layout.Lines = Wrap(text.Text, maxWidth, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
+        layout.Widths = [.. layout.Lines.Select(line => Raylib.MeasureTextEx(font, line, size, spacing).X)];
+        return layout;
+    }
+
+    private sealed class Layout
+    {
+        public string? Text;
+        public float MaxWidth;
+        public float Size;
+        public bool Bold;
+        public List<string> Lines = [];
+        public float[] Widths = [];
     }
 
     /// <summary>Breaks at newlines, then between words where a line would be wider than <paramref name="maxWidth"/>.</summary>

@@ -21,7 +21,7 @@ public sealed class CommandLineTests
         string[] args =
         [
             "--width", "800", "--height=600", "--fullscreen", "--seed", "-3", "--song=2",
-            "--frames", "5", "--screenshot", "out/shot.png", "--data", "../saves", "--autoplay", "--autoplay-for=30",
+            "--frames", "5", "--screenshot", "out/shot.png", "--data", "../saves", "--autoplay", "--autoplay-for=30", "--no-msaa",
         ];
 
         var run = Assert.IsType<ParsedCommandLine.Run>(CommandLine.Parse(args, WorkingFolder));
@@ -39,6 +39,7 @@ public sealed class CommandLineTests
                 DataFolder = "/work/saves",
                 Autoplay = true,
                 AutoplaySeconds = 30,
+                Multisampling = false,
             },
             run.Options);
     }
@@ -78,6 +79,8 @@ public sealed class CommandLineTests
     [InlineData("not '1,2@0'", "--taps", "1,2@0")]
     [InlineData("not 'a,2@3'", "--taps", "5,5@1;a,2@3")]
     [InlineData("at least one", "--taps", ";")]
+    [InlineData("cannot go with --frames", "--time-frames", "100", "--frames", "5")]
+    [InlineData("at least 1", "--time-frames", "0")]
     public void Mistakes_are_refused_with_a_message_that_names_them(string expected, params string[] args)
     {
         var error = Assert.IsType<ParsedCommandLine.Error>(CommandLine.Parse(args, WorkingFolder));

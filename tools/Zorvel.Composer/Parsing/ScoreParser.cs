@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zorvel.Composer.BeatList;
 using Zorvel.Composer.Model;
 
 namespace Zorvel.Composer.Parsing;
@@ -106,7 +105,6 @@ public static class ScoreParser
 
         if (landmark is not null)
             MarkLandings(landmark, instruments, trackEvents, landings);
-        LandingAccents.Apply(instruments, trackEvents, landings, 60.0 * beats / (tempo * (double)stepsPerBar), barStart * stepsPerBar);
 
         var tracks = instruments.Values
             .Select(i => new Track(i.Name, i, trackEvents[i.Name].OrderBy(e => e.Step).ToList()))
