@@ -13,6 +13,8 @@ public static class BeatCheckCommand
     public static int Run(string[] args)
     {
         var verbose = args.Contains("--verbose");
+        var only = Option(args, "--only=");
+        var accentFrame = int.Parse(Option(args, "--accent-frame=") ?? "512", System.Globalization.CultureInfo.InvariantCulture);
         var positional = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var root = positional.Length > 0 ? positional[0] : FindRoot();
         var rows = BlocksParser.ReadPlain(File.ReadAllText(Path.Combine(root, "content", BlocksParser.FileName)));
@@ -28,8 +30,9 @@ public static class BeatCheckCommand
         foreach (var i in unplayable)
             Console.WriteLine($"song {i}: no playable beat list in {BlocksParser.FileName}");
         failed |= unplayable.Count > 0;
-        var results = songs.Take(rows.Count).Select((path, i) => (path, i)).Where(s => !unplayable.Contains(s.i)).AsParallel().AsOrdered()
-            .Select(s => Check(s.path, rows[s.i].ToArray())).ToList();
+        var results = songs.Take(rows.Count).Select((path, i) => (path, i)).Where(s => !unplayable.Contains(s.i))
+            .Where(s => only is null || Path.GetFileName(s.path).StartsWith(only, StringComparison.Ordinal)).AsParallel().AsOrdered()
+            .Select(s => Check(s.path, rows[s.i].ToArray(), accentFrame)).ToList();
 
         Console.WriteLine($"{"song",-22} {"length",8} {"loop",8} {"landings",8} {"onsets",7} {"mean ms",8} {"max ms",7}  verdict");
         foreach (var r in results)
@@ -78,7 +81,10 @@ public static class BeatCheckCommand
     private sealed record Result(string Name, double LengthSeconds, PassTimeline Pass, int Onsets, double MeanGapMs, double MaxGapMs,
         double WorstLanding, IReadOnlyList<(double Time, double GapMs)> Misses, IReadOnlyList<Accent> Accents);
 
-    private static Result Check(string path, int[] row)
+    private static string? Option(string[] args, string prefix) =>
+        args.FirstOrDefault(a => a.StartsWith(prefix, StringComparison.Ordinal))?[prefix.Length..];
+
+    private static Result Check(string path, int[] row, int accentFrame)
     {
         var song = OggDecoder.DecodeMono(path);
         var pass = LandingTimes.ForOnePass(row);
@@ -89,7 +95,10 @@ public static class BeatCheckCommand
         var finder = new OnsetFinder();
         var flux = finder.Flux(looped);
         var onsets = finder.Find(flux, song.SampleRate).Select(t => t - LeadInSeconds).ToArray();
-        var meter = new AccentMeter(flux, finder.FirstFrameSeconds(song.SampleRate) - LeadInSeconds, finder.Hop / (double)song.SampleRate);
+        // A coarser frame reads the accents the way a slower analysis would, to show they do not hang on one frame size.
+        var accentFinder = new OnsetFinder { FrameSize = accentFrame, Hop = Math.Max(1, accentFrame / 8) };
+        var accentFlux = accentFrame == finder.FrameSize ? flux : accentFinder.Flux(looped);
+        var meter = new AccentMeter(accentFlux, accentFinder.FirstFrameSeconds(song.SampleRate) - LeadInSeconds, accentFinder.Hop / (double)song.SampleRate);
         var gaps = pass.Landings.Select(t => NearestGap(onsets, t) * 1000).ToArray();
         var worst = Array.IndexOf(gaps, gaps.Max());
         return new Result(Path.GetFileNameWithoutExtension(path), song.Seconds, pass, onsets.Count(t => t >= 0),

@@ -24,6 +24,9 @@ public static class OggDecoder
                 mono.Add(sum / channels);
             }
         }
+        // NVorbis can hand out a few hundred samples past the end the last page's granule position sets.
+        if (reader.TotalSamples > 0 && mono.Count > reader.TotalSamples)
+            mono.RemoveRange((int)reader.TotalSamples, mono.Count - (int)reader.TotalSamples);
         return new DecodedSong([.. mono], reader.SampleRate);
     }
 }

@@ -6,7 +6,8 @@ namespace Zorvel.Engine.UI;
 /// <summary>
 /// A scroll view: its child "Viewport" (give it a <see cref="UiClip"/>) holds "Content", and the content moves inside
 /// the viewport, kept within its edges. A drag that starts on the view and the mouse wheel over it
-/// both scroll it; after a drag the content glides to a stop.
+/// both scroll it; after a drag the content glides to a stop. A row that gets the keyboard focus is
+/// scrolled into view.
 /// </summary>
 public sealed class ScrollRect : Component, IFrameUpdate
 {
@@ -17,6 +18,7 @@ public sealed class ScrollRect : Component, IFrameUpdate
     private Vector2 contentAtPress;
     private Vector2 lastPoint;
     private bool tracking;
+    private UiButton? revealed;
 
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
@@ -79,6 +81,39 @@ public sealed class ScrollRect : Component, IFrameUpdate
             Velocity = Vector2.Zero;
             ScrollBy(Axes(new Vector2(input.Wheel * WheelStep)));
         }
+        RevealFocus();
+    }
+
+    /// <summary>A button of the content that gets the keyboard or gamepad focus is scrolled into view, once per focus change.</summary>
+    private void RevealFocus()
+    {
+        var focused = World.Focus.Focused;
+        if (focused == revealed)
+            return;
+        revealed = focused;
+        if (focused is null || !IsInContent(focused.Transform) || focused.GetComponent<UiRect>() is not { } rect ||
+            Viewport.Owner.GetComponent<UiRect>() is not { } viewRect)
+            return;
+        var (topLeft, size) = rect.CanvasRect;
+        var (viewTopLeft, viewSize) = viewRect.CanvasRect;
+        var delta = Vector2.Zero;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (topLeft[axis] < viewTopLeft[axis])
+                delta[axis] = viewTopLeft[axis] - topLeft[axis];
+            else if (topLeft[axis] + size[axis] > viewTopLeft[axis] + viewSize[axis])
+                delta[axis] = viewTopLeft[axis] + viewSize[axis] - topLeft[axis] - size[axis];
+        }
+        Velocity = Vector2.Zero;
+        ScrollBy(delta);
+    }
+
+    private bool IsInContent(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t == Content)
+                return true;
+        return false;
     }
 
     /// <summary>Moves the content by a canvas delta (down and right positive), kept within the viewport.</summary>

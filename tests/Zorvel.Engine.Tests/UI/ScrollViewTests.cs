@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Hosting;
+using Zorvel.Engine.Input;
 using Zorvel.Engine.UI;
 
 namespace Zorvel.Engine.Tests.UI;
@@ -123,6 +124,25 @@ public class ScrollViewTests
         Assert.True(Scrolled > atRelease + 20f, $"released at {atRelease}, rested at {Scrolled}");
         Assert.Equal(Vector2.Zero, view.Velocity);
         Assert.False(view.IsDragging);
+    }
+
+    [Fact]
+    public void A_row_that_gets_the_keyboard_focus_is_scrolled_into_view_and_the_wheel_still_works_after()
+    {
+        // The first arrow shows the focus on the first row; seven more walk it down to row 7.
+        for (var i = 0; i < 8; i++)
+        {
+            host.PressKey(Key.Down);
+            host.Frame();
+        }
+        Assert.Same(content.GetChild(7).Owner.GetComponent<UiButton>(), host.World.Focus.Focused);
+        // Row 7 (y 705 to 795 in the content) ends at the viewport's bottom edge.
+        Assert.Equal(495f, Scrolled, 0.01f);
+
+        host.MovePointer(new Vector2(270f, 250f));
+        host.TurnWheel(1f);
+        host.Frame();
+        Assert.Equal(405f, Scrolled, 0.01f);
     }
 
     private void Drag(Vector2 from, Vector2 to)
