@@ -22,6 +22,8 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
     {
         var length = beatTimes[^1];
         var starts = new List<double?>();
+        var ends = new List<double?>();
+        var pauseReported = false;
         Console.WriteLine("pass  pitch  landings  mean ms    SD ms  max|dev| ms  max|err| ms  first 2 s - mean ms  match  seam before it ms");
         var all = new List<double>();
         for (var p = 0; p < passes; p++)
@@ -30,18 +32,33 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             var guessAt = p == 0 ? game.TapAt : game.PassEnds.Count >= p ? game.RealOf(game.PassEnds[p - 1]) : double.NaN;
             if (double.IsNaN(guessAt))
                 break;
-            var found = aligner.FindStart(pitch, 0.3, 2.5, recording.IndexAt(guessAt));
+            // Near the game's own moment for it: the songs repeat their bars, so a wide search can lock onto the wrong one.
+            var found = aligner.FindStart(pitch, 0.3, 4.0, recording.IndexAt(guessAt), 0.06);
             starts.Add(found?.Start);
             if (found is not { } start)
             {
                 Console.WriteLine(Invariant($"{p + 1,4}  {pitch,5:F1}  the pass was not found in the recording"));
+                ends.Add(null);
                 continue;
             }
-            var seam = p > 0 && starts[p - 1] is { } previous ? Seam(previous, pitches[Math.Min(p - 1, pitches.Length - 1)], start.Start, length) : null;
-            var resumed = p == 0 ? Resumed(start.Start, pitch) : null;
-            var errors = game.Landings.Where(l => l.Pass == p)
-                .Select(l => (Offset: beatTimes[l.Beat], Error: Error(l.Game, l.Game > game.PausedAtGame && resumed is { } r ? r : start.Start, pitch, beatTimes[l.Beat])))
-                .ToList();
+            var seam = p > 0 && ends[p - 1] is { } previous ? Seam(previous, pitches[Math.Min(p - 1, pitches.Length - 1)], start.Start, length) : null;
+            // Found again near every landing (within 60 ms of its beat): a stall that delayed the sound moves the song in the recording.
+            var local = start.Start;
+            var errors = new List<(double Offset, double Error)>();
+            foreach (var landing in game.Landings.Where(l => l.Pass == p))
+            {
+                var beat = beatTimes[landing.Beat];
+                if (landing.Game > game.PausedAtGame && p == 0 && !pauseReported)
+                {
+                    pauseReported = true;
+                    ReportPause(local, pitch);
+                }
+                // Looked for where the landing's own moment puts the beat: immune to samples the recorder dropped.
+                var onBeat = recording.IndexAt(game.RealOf(landing.Game)) - beat / pitch * Rate;
+                local = LocalStart(pitch, beat, onBeat);
+                errors.Add((beat, Error(landing.Game, local, pitch, beat)));
+            }
+            ends.Add(local);
             if (errors.Count == 0)
                 continue;
             if (Verbose)
@@ -70,20 +87,17 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             Console.WriteLine(Invariant($"tap to the first beat heard: {(recording.TimeOf(start + beatTimes[0] * Rate) - game.TapAt) * 1000:F1} ms"));
     }
 
-    /// <summary>
-    /// Where the song resumed after the pause, as the start of a play it continues (null without a
-    /// pause); prints the heard position at the pause and where the sound took up again.
-    /// </summary>
-    private double? Resumed(double start, float pitch)
+    /// <summary>Prints the heard song position at the pause and where the sound took up again after it.</summary>
+    private void ReportPause(double start, float pitch)
     {
         if (double.IsNaN(game.PausedAt) || double.IsNaN(game.ResumedAt))
-            return null;
+            return;
         var pausedAt = (recording.IndexAt(game.PausedAt) - start) / Rate * pitch;
         var guess = recording.IndexAt(game.ResumedAt) - pausedAt / pitch * Rate;
         if (aligner.FindStart(pitch, pausedAt + 0.3, 2.0, guess, 0.3) is not { } found)
         {
             Console.WriteLine("the resumed song was not found in the recording");
-            return null;
+            return;
         }
         // The first sound after the silence of the pause.
         var first = (int)recording.IndexAt(game.ResumedAt - 0.1);
@@ -91,7 +105,13 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
             first++;
         var tookUp = (first - found.Start) / Rate * pitch;
         Console.WriteLine(Invariant($"pause: heard {pausedAt:F4} s of the song when paused, took up again at {tookUp:F4} s: a jump of {(tookUp - pausedAt) / pitch * 1000:F1} ms (match {found.Match:F2})"));
-        return found.Start;
+    }
+
+    /// <summary>The play's start as the second of song around <paramref name="beat"/> shows it; the guess when it cannot be found.</summary>
+    private double LocalStart(float pitch, double beat, double guess)
+    {
+        var from = Math.Max(0, beat - 0.6);
+        return aligner.FindStart(pitch, from, 1.0, guess, 0.06)?.Start ?? guess;
     }
 
     /// <summary>The heard song position at the landing's moment minus its beat, in real ms.</summary>
@@ -105,8 +125,8 @@ internal sealed class HeardReport(MonitorRecording recording, GameRecording game
     /// <summary>Where the new pass starts minus where the old one ended, in ms: above 0 a gap or a doubled start, below 0 a cut end.</summary>
     private double? Seam(double previousStart, float previousPitch, double start, double length)
     {
-        // The old pass's end is found on its own last seconds, so drift along the pass does not count.
-        var tail = aligner.FindStart(previousPitch, length - 2.1, 2.0, previousStart);
+        // The old pass's end is found on its own last second, near where its last landing found it.
+        var tail = aligner.FindStart(previousPitch, length - 1.1, 1.0, previousStart, 0.06);
         if (tail is not { } found)
             return null;
         var end = found.Start + length / previousPitch * Rate;

@@ -3,6 +3,7 @@ using Zorvel.Engine.Audio;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Diagnostics;
 using Zorvel.Game.Services;
+using Zorvel.Game.Track;
 
 namespace Zorvel.Game.Menu;
 
@@ -11,6 +12,7 @@ public sealed partial class CanvasManager
 {
     public const string NeedMoreDiamonds = "Need More Diamonds";
     public const string VideoNotReady = "Video id not Ready Try Again Later!!!";
+    public const string SongNotPlayable = "This song cannot be played: its beat list is missing or damaged.";
 
     /// <summary>Child positions of a row's play button, price badge and video badge.</summary>
     private const int PlayButtonChild = 3, CoinChild = 4, VideoChild = 5;
@@ -37,6 +39,14 @@ public sealed partial class CanvasManager
         var status = prefs.Get(PrefKeys.LevelStatus(index));
         if (status == LevelStatus.Play)
         {
+            // A run without its beat list would be nonsense; the player stays here and is told why.
+            if (GenerateTileData.instance?.PlayableRow(index) is null)
+            {
+                Log.Write($"----song has no playable beat list in {BlocksParser.FileName}, run not started------->>>>"
+                    + index.ToString(CultureInfo.InvariantCulture));
+                ShowMessage(SongNotPlayable);
+                return;
+            }
             SongSource?.Stop();
             World.Scenes.Load("MainTemp");
         }

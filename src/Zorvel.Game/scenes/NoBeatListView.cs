@@ -1,13 +1,14 @@
 using System.Numerics;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.UI;
+using Zorvel.Game.Menu;
 
 namespace Zorvel.Game.Scenes;
 
 /// <summary>Where the tutorial would be: the song cannot be played, and how to leave.</summary>
 public static class NoBeatListView
 {
-    public const string Message = "This song cannot be played: its beat list is missing or damaged.";
+    public const string Message = CanvasManager.SongNotPlayable;
     public const string Hint = "Press Escape for the menu";
 
     public static SceneObject Build(SceneObject canvas)

@@ -59,7 +59,7 @@ internal sealed class RaylibAudioChannel : IAudioChannel
 
     public double PlayClock => Read().Clock;
 
-    public bool IsReady => device.Bus.IsRunning && (song.HasAudio || undecodable || Clip is null);
+    public bool IsReady => device.Bus.CanStartSongs && (song.HasAudio || undecodable || Clip is null);
 
     /// <summary>One-shots of this channel still sounding.</summary>
     public int ActiveOneShots => shots.Count(s => Raylib.IsSoundPlaying(s));

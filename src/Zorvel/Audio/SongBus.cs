@@ -20,6 +20,7 @@ internal sealed unsafe class SongBus : IDisposable
 
     private readonly object gate = new();
     private readonly AudioStream stream;
+    private readonly double openedAt = Now();
     private SongStream[] songs = [];
     private bool disposed;
 
@@ -49,6 +50,12 @@ internal sealed unsafe class SongBus : IDisposable
     public double HeardFrame(double real) => Clock.FrameAt(real) - Latency * SampleRate;
 
     public bool IsRunning => Clock.IsRunning(Now());
+
+    /// <summary>An output that has not pulled this long after it opened will not; songs then keep time silently.</summary>
+    public const double StartGraceSeconds = 3.0;
+
+    /// <summary>True when a song played now sounds at once, or when the output is not coming and waiting would only freeze the game.</summary>
+    public bool CanStartSongs => IsRunning || Now() - openedAt > StartGraceSeconds;
 
     public void Add(SongStream song)
     {

@@ -41,15 +41,21 @@ internal sealed class MeshViewPainter(MeshPainter painter) : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, FieldOfView, CameraProjection.Perspective));
         if (Matrix4x4.Invert(view.Transform.WorldMatrix, out var toView))
-        {
-            foreach (var obj in view.GameObject.SelfAndDescendants())
-                if (obj.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true } renderer)
-                    painter.Draw(renderer, renderer.Transform.WorldMatrix * toView);
-        }
+            DrawMeshes(view.Transform, toView);
         Raylib.EndMode3D();
         Rlgl.DisableBackfaceCulling();
         Raylib.EndTextureMode();
         return target;
+    }
+
+    // A walk by index: the shop draws two dozen views a frame, and frames make no garbage.
+    private void DrawMeshes(Zorvel.Engine.Core.Transform node, Matrix4x4 toView)
+    {
+        if (node.Owner.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true } renderer)
+            painter.Draw(renderer, renderer.Transform.WorldMatrix * toView);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            DrawMeshes(children[i], toView);
     }
 
     /// <summary>Lays a rendered view into the UI.</summary>

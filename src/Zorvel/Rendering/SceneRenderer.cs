@@ -72,9 +72,16 @@ internal sealed class SceneRenderer
     {
         inMeshViews.Clear();
         foreach (var view in world.LiveComponents<UiMeshView>())
-            foreach (var obj in view.GameObject.SelfAndDescendants())
-                if (obj.GetComponent<MeshRenderer>() is { } renderer)
-                    inMeshViews.Add(renderer);
+            CollectMeshes(view.Transform);
+    }
+
+    private void CollectMeshes(Zorvel.Engine.Core.Transform node)
+    {
+        if (node.Owner.GetComponent<MeshRenderer>() is { } renderer)
+            inMeshViews.Add(renderer);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectMeshes(children[i]);
     }
 
     /// <summary>Sized by the window's shorter side, so it is a circle at any size; a soft halo around it.</summary>

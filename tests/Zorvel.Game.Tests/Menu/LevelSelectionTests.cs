@@ -93,6 +93,27 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void A_playable_row_without_a_usable_beat_list_keeps_the_player_in_the_menu_and_says_why()
+    {
+        // Song 1's line is damaged and songs past the last line have none at all.
+        using var game = GameHarness.StartHome(p => p.Set(PrefKeys.LevelStatus(1), LevelStatus.Play),
+            blocks: "4,4,3,5\n4,x,3\n");
+        var menu = game.Menu;
+
+        foreach (var song in new[] { 1, 5 })
+        {
+            game.Prefs.Set(PrefKeys.LevelStatus(song), LevelStatus.Play);
+            menu.LevelSelection(song);
+            game.Host.Frames(3);
+
+            Assert.Equal(HomeScene.Name, game.World.Scenes.ActiveSceneName);
+            Assert.True(menu.NomoneyPanel.ActiveSelf);
+            Assert.Equal(CanvasManager.SongNotPlayable, menu.NomoneyPanel.GetComponentInChildren<UiText>()!.Text);
+            Assert.Contains(game.LogLines, line => line.Contains("Blocks.txt") && line.EndsWith(song.ToString()));
+        }
+    }
+
+    [Fact]
     public void A_purchase_reads_the_balance_afresh_and_never_takes_it_below_zero()
     {
         using var game = GameHarness.StartHome();

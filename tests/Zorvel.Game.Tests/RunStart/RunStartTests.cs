@@ -90,6 +90,21 @@ public class RunStartTests
     }
 
     [Fact]
+    public void The_tap_starts_the_song_at_the_first_pass_pitch_whatever_the_last_run_left_and_hands_on_the_next()
+    {
+        using var game = GameHarness.StartRun();
+        // The song source outlives the run scene; a run that ended in pass four left it at 1.6.
+        game.Song.Pitch = 1.6f;
+        game.Song.NextLoopPitch = 1.8f;
+
+        game.TapToPlay();
+
+        Assert.True(game.Song.IsPlaying);
+        Assert.Equal(1f, game.Song.Pitch);
+        Assert.Equal(1.2f, game.Song.NextLoopPitch);
+    }
+
+    [Fact]
     public void The_back_key_does_nothing_while_no_back_action_is_set()
     {
         using var game = GameHarness.StartRun();

@@ -25,6 +25,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>Two short songs; row 0 has 12 entries, so a pass ends after a handful of landings.</summary>
     public const string SmallBlocks = "4,4,3,5,6,2,8,4,4,3,5,8\n8,4,4,8,4,4,8,4,4,8\n";
 
+    /// <summary>A beat list for each of the menu's ten songs: the two small ones, taken in turn.</summary>
+    public static readonly string MenuBlocks = string.Concat(Enumerable.Repeat(SmallBlocks, 5));
+
     private readonly IDisposable logSubscription;
     private readonly List<string> log = [];
 
@@ -115,9 +118,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Boots into the menu and runs until it has set itself up (half a second after it opens).</summary>
     public static GameHarness StartHome(Action<IPreferenceStore>? prefs = null, TimeProvider? clock = null, int seed = 7,
-        MemoryPreferenceStore? store = null, bool autoplay = false, string blocks = SmallBlocks)
+        MemoryPreferenceStore? store = null, bool autoplay = false, string? blocks = null)
     {
-        var harness = new GameHarness(blocks, seed, prefs, 60f, autoplay, physicsStep: null, clipboard: null, store,
+        var harness = new GameHarness(blocks ?? MenuBlocks, seed, prefs, 60f, autoplay, physicsStep: null, clipboard: null, store,
             startInRun: false, clock: clock, contentFolder: MenuContent.Value);
         if (!harness.Host.RunUntil(() => CanvasManager.instance is { BackBtnAction: not null }, 5d))
             throw new InvalidOperationException("the menu did not set itself up");
