@@ -53,8 +53,6 @@ public sealed class FocusNavigator
             Focused = Next();
         else if (Direction(pressed) is { } direction)
             Focused = Focused is null ? First() : Toward(Focused, direction) ?? Focused;
-        if (move && Focused is { } moved)
-            ScrollIntoView(moved);
         else if (pressed.Has(InputAction.Tap) && Focused is { } button)
         {
             button.Click();
@@ -141,21 +139,6 @@ public sealed class FocusNavigator
             }
         }
         return best;
-    }
-
-    /// <summary>A button in a scroll view is brought inside its viewport.</summary>
-    private static void ScrollIntoView(UiButton button)
-    {
-        if (ScrollRect.Around(button.GameObject) is not { } view || view.Viewport.Owner.GetComponent<UiRect>() is not { } viewport)
-            return;
-        var (top, size) = viewport.CanvasRect;
-        var (buttonTop, buttonSize) = button.GetComponent<UiRect>()!.CanvasRect;
-        var below = buttonTop.Y + buttonSize.Y - (top.Y + size.Y);
-        var above = top.Y - buttonTop.Y;
-        if (below > 0f)
-            view.ScrollBy(new Vector2(0f, -below));
-        else if (above > 0f)
-            view.ScrollBy(new Vector2(0f, above));
     }
 
     private static Vector2 Centre(UiButton button)
