@@ -14,6 +14,7 @@ public static class ZorvelGame
         SharedInstances.Forget();
         GameSettings.Current = GameSettings.Load(options.ContentFolder, Environment.GetEnvironmentVariable);
         SavedBindings.Load(world);
+        ComfortSettings.Apply(world);
         if (options.Seed is { } seed)
             world.Random.Seed(seed);
         if (options.SongIndex is { } song)

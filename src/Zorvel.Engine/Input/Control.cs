@@ -22,7 +22,7 @@ public readonly record struct Control(InputDevice Device, int Code)
     };
 
     /// <summary>What the controls screen shows.</summary>
-    public string DisplayName => Device == InputDevice.Gamepad ? "Pad " + PadButtonName : KeyName;
+    public string DisplayName => Device == InputDevice.Gamepad ? PadButtonName : KeyName;
 
     /// <summary>The saved form: "key:263", "pad:7".</summary>
     public string Saved => (Device == InputDevice.Gamepad ? "pad:" : "key:") + Code.ToString(CultureInfo.InvariantCulture);
@@ -57,6 +57,12 @@ public readonly record struct Control(InputDevice Device, int Code)
         PadButton.DpadDown => "D-pad down",
         PadButton.DpadLeft => "D-pad left",
         PadButton.DpadRight => "D-pad right",
-        _ => PadButton.ToString(),
+        PadButton.LeftBumper => "Pad LB",
+        PadButton.RightBumper => "Pad RB",
+        PadButton.LeftTrigger => "Pad LT",
+        PadButton.RightTrigger => "Pad RT",
+        PadButton.LeftStick => "Left stick",
+        PadButton.RightStick => "Right stick",
+        _ => "Pad " + PadButton,
     };
 }

@@ -19,12 +19,20 @@ public sealed class FocusNavigator
 
     public UiButton? Focused { get; private set; }
 
+    /// <summary>The ring's colour; the game sets it with its palette.</summary>
+    public Color RingColor { get; set; } = Color.FromRgb(0x3DE0FF);
+
+    /// <summary>While set, keys and buttons pass through untouched (a screen waiting for a key to bind).</summary>
+    public bool Paused { get; set; }
+
     /// <summary>The focus ring is drawn: a button has the focus and the player is on keys or a gamepad.</summary>
     public bool IsShown => Focused is not null;
 
     /// <summary>Applies this frame's focus actions; returns the input without the tap when the tap pressed a button.</summary>
     internal InputState Navigate(World world, InputState input)
     {
+        if (Paused)
+            return input;
         if (input.Device == InputDevice.Pointer)
         {
             Focused = null;
@@ -63,10 +71,25 @@ public sealed class FocusNavigator
         {
             UiDrawOrder.Collect(canvas.GameObject, walk);
             foreach (var (obj, _) in walk)
-                if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true, Focusable: true } button &&
-                    obj.GetComponent<UiRect>() is not null)
+            {
+                if (obj.GetComponent<UiRect>() is not { } rect)
+                    continue;
+                var button = obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } b ? b : null;
+                // A modal panel, or a cover that takes the taps meant for what lies beneath (a scrim, a
+                // full-screen ad), hides the buttons drawn before it, as it hides them from the pointer.
+                if ((button is null && rect.BlocksClicks) || button is { HasHandlers: false } || (button is not null && Covers(rect, canvas)))
+                    visible.Clear();
+                else if (button is { Focusable: true })
                     visible.Add(button);
+            }
         }
+    }
+
+    /// <summary>A button over the whole canvas is a tap area (a full-screen ad), not something to move to.</summary>
+    private static bool Covers(UiRect rect, Canvas canvas)
+    {
+        var size = rect.ScaledSize;
+        return size.X >= canvas.ReferenceSize.X * 0.95f && size.Y >= canvas.ReferenceSize.Y * 0.95f;
     }
 
     private UiButton? DefaultFocus()

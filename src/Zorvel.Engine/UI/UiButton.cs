@@ -18,6 +18,9 @@ public sealed class UiButton : Component
     /// <summary>Has the focus when its screen appears and keys or a gamepad are in use.</summary>
     public bool DefaultFocus { get; set; }
 
+    /// <summary>False for a cover that only takes the taps meant for what lies beneath it.</summary>
+    public bool HasHandlers => handlers.Count > 0;
+
     public UiButton OnClick(Action handler)
     {
         handlers.Add(handler);

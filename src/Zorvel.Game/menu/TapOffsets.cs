@@ -36,9 +36,9 @@ public static class TapOffsets
         var spread = sorted.Max(t => Math.Abs(t - median));
         if (spread > MaximumSpreadMs)
             return new Result(tapsMs.Count, median, spread, null,
-                $"The taps were too uneven (\u00b1{Ms(spread)} ms): no offset set, try again");
+                $"The taps were too uneven (+/-{Ms(spread)} ms): no offset set, try again");
         var offset = Math.Clamp((int)Math.Round(median, MidpointRounding.AwayFromZero), -LimitMs, LimitMs);
-        return new Result(tapsMs.Count, median, spread, offset, $"Offset set to {Signed(offset)} ms (taps within \u00b1{Ms(spread)} ms)");
+        return new Result(tapsMs.Count, median, spread, offset, $"Offset set to {Signed(offset)} ms (taps within +/-{Ms(spread)} ms)");
     }
 
     public static string Signed(int ms) => (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture);

@@ -15,6 +15,8 @@ public sealed class CameraShake : Component, IFrameUpdate
 
     public void Shake(float seconds, float strength)
     {
+        if (Run.MotionEffects.ReduceMotion)
+            return;
         if (!IsShaking)
             rest = Transform.LocalPosition;
         remaining = duration = seconds;

@@ -12,9 +12,15 @@ public static class HomeMoreSettingsView
 
     public static void Build(SceneObject canvas, CanvasManager manager)
     {
+        var controls = ControlsPanelView.Build(canvas, manager);
         var calibration = CalibrationPanelView.Build(canvas, manager);
+        var comfort = ComfortPanelView.Build(canvas, manager);
         var settings = manager.SettingPanel;
+        HomeWidgets.Pill(settings, "ControlsButton", "CONTROLS", new Vector2(110f, RowY), PillSize, UiPalette.Card,
+            () => manager.OpenSubPanel(controls));
         HomeWidgets.Pill(settings, "CalibrationButton", "AUDIO SYNC", new Vector2(270f, RowY), PillSize, UiPalette.Card,
             () => manager.OpenSubPanel(calibration));
+        HomeWidgets.Pill(settings, "ComfortButton", "COMFORT", new Vector2(430f, RowY), PillSize, UiPalette.Card,
+            () => manager.OpenSubPanel(comfort));
     }
 }

@@ -39,13 +39,13 @@ public static class HomeSceneValues
     /// <summary>Rows of the settings panel: sound, music, vibration.</summary>
     public static readonly float[] SettingRowY = [330f, 460f, 590f];
 
-    public static readonly Color DialogTop = Color.FromRgb(0x26307A);
-    public static readonly Color DialogBottom = Color.FromRgb(0x141A45);
-    public static readonly Color RowCard = Color.FromRgb(0x1B2150, 0.92f);
+    public static Color DialogTop => UiPalette.HighContrast ? Color.FromRgb(0x1C1C1C) : Color.FromRgb(0x26307A);
+    public static Color DialogBottom => UiPalette.HighContrast ? Color.FromRgb(0x000000) : Color.FromRgb(0x141A45);
+    public static Color RowCard => UiPalette.HighContrast ? Color.FromRgb(0x141414) : Color.FromRgb(0x1B2150, 0.92f);
     public static readonly Color RowHighlight = Color.FromRgb(0x2A6CFF, 0.95f);
-    public static readonly Color Coin = Color.FromRgb(0xFFD447);
-    public static readonly Color Video = Color.FromRgb(0xFF4FD8);
-    public static readonly Color Play = Color.FromRgb(0x36E27F);
+    public static Color Coin => UiPalette.HighContrast ? Color.FromRgb(0xF0E442) : Color.FromRgb(0xFFD447);
+    public static Color Video => UiPalette.HighContrast ? Color.FromRgb(0x56B4E9) : Color.FromRgb(0xFF4FD8);
+    public static Color Play => UiPalette.HighContrast ? Color.FromRgb(0x009E73) : Color.FromRgb(0x36E27F);
 
     // The ball shop: the live preview, the buy/equip buttons and a grid of four cells a row.
     public static readonly Vector2 PreviewPosition = new(CentreX, 312f);

@@ -24,7 +24,7 @@ public static class HomeSettingsPanelView
         manager.musicObject = Row(panel, "Music", "MUSIC", "The songs in the menu and the run", rows[1], Sprite.MusicOn, manager.MusicOnOff);
         manager.VibrationObject = Row(panel, "Vibration", "VIBRATION", "A shake when a run ends", rows[2], Sprite.VibrationOn,
             manager.VibrationOnOff);
-        HomeWidgets.Pill(panel, "CloseButton", "DONE", new Vector2(270f, 760f), new Vector2(260f, 80f), UiPalette.AccentDeep,
+        HomeWidgets.Pill(panel, "CloseButton", "DONE", new Vector2(270f, 840f), new Vector2(260f, 80f), UiPalette.AccentDeep,
             manager.CloseButton);
         return panel;
     }

@@ -42,16 +42,19 @@ public static class LevelRowView
         UiFactory.Image(play, "PlayIcon", Sprite.Play, new Vector2(BadgeX + 3f, 0f), new Vector2(34f, 34f), UiPalette.Text);
         play.AddComponent(LevelRowAnimations.PlayButton());
 
-        Badge(row, "Coin", HomeSceneValues.Coin, Sprite.Diamond, UiPalette.Diamond);
-        Badge(row, "Video", HomeSceneValues.Video, Sprite.Video, UiPalette.Text);
+        // A price is a rounded pill, a video a square-cornered box: apart by shape and icon, not colour alone.
+        Badge(row, "Coin", HomeSceneValues.Coin, Sprite.Diamond, UiPalette.Diamond, Sprite.RoundedRectangle);
+        Badge(row, "Video", HomeSceneValues.Video, Sprite.Video, UiPalette.Text, UiPalette.HighContrast ? Sprite.Rectangle : Sprite.RoundedRectangle);
         return row;
     }
 
     /// <summary>A pill with the number first (the row writes into the first text) and an icon beside it.</summary>
-    private static void Badge(SceneObject row, string name, Color color, Sprite icon, Color iconColor)
+    private static void Badge(SceneObject row, string name, Color color, Sprite icon, Color iconColor, Sprite shape)
     {
         var badge = UiFactory.Rect(row, name, new Vector2(BadgeX, 0f), BadgeSize, active: false);
-        badge.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Scrim));
+        badge.AddComponent(new UiImage(shape, UiPalette.Scrim));
+        if (UiPalette.HighContrast)
+            UiFactory.Image(badge, name + "Frame", shape, new Vector2(BadgeX, 0f), BadgeSize, color).Outline = UiPalette.BadgeOutline;
         UiFactory.Text(badge, name + "Text", "", new Vector2(BadgeX + 18f, 0f), new Vector2(80f, 44f), 28f, color, TextAlignment.Center,
             bold: true);
         UiFactory.Image(badge, name + "Icon", icon, new Vector2(BadgeX - 36f, 0f), new Vector2(30f, 30f), iconColor);

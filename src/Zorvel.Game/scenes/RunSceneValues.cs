@@ -65,7 +65,9 @@ public static class RunSceneValues
     /// Each theme's platform colours, in the order of <see cref="Themes.All"/>: the first is the
     /// theme's own platform colour, and the cycle steps through the rest every ten seconds.
     /// </summary>
-    public static readonly Color[][] ThemeColors =
+    public static Color[][] ThemeColors => UiPalette.HighContrast ? HighContrastLooks.PlatformColors : StandardThemeColors;
+
+    private static readonly Color[][] StandardThemeColors =
     [
         [Color.FromRgb(0x36E2FF), Color.FromRgb(0xFF4FD8), Color.FromRgb(0xB38CFF), Color.FromRgb(0x4DFFB8)],
         [Color.FromRgb(0xFFF1D6), Color.FromRgb(0xFFB347), Color.FromRgb(0xFF8FA3), Color.FromRgb(0xFFD86B)],

@@ -17,7 +17,9 @@ public sealed record Theme(
 public static class Themes
 {
     /// <summary>In the order of the platform templates; the run draws one at random.</summary>
-    public static readonly IReadOnlyList<Theme> All =
+    public static IReadOnlyList<Theme> All => UiPalette.HighContrast ? HighContrast : Standard;
+
+    private static readonly IReadOnlyList<Theme> Standard =
     [
         new("Neon Night", Color.FromRgb(0x070A24), Color.FromRgb(0x3A1C71), Color.FromRgb(0x1D1247),
             Color.FromRgb(0x36E2FF), Color.FromRgb(0xFF4FD8), MeshShape.Cylinder, Color.FromRgb(0xFF4FD8)),
@@ -28,4 +30,6 @@ public static class Themes
         new("Ember", Color.FromRgb(0x140404), Color.FromRgb(0x5E1A12), Color.FromRgb(0x2E0B08),
             Color.FromRgb(0xFFB86B), Color.FromRgb(0xFF4A3D), MeshShape.Cube, Color.FromRgb(0xFF6A3D)),
     ];
+
+    private static readonly IReadOnlyList<Theme> HighContrast = [.. Standard.Select(HighContrastLooks.Of)];
 }

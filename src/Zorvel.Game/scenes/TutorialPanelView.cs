@@ -13,7 +13,8 @@ public static class TutorialPanelView
         var panel = UiFactory.Panel(canvas, "TutorialPanel", backing: null, active: false);
         UiFactory.Image(panel, "Hand", Sprite.Hand, new Vector2(270f, 800f), new Vector2(84f, 84f), UiPalette.Text);
         UiFactory.Text(panel, "TapToPlay", "TAP TO PLAY", new Vector2(270f, 872f), new Vector2(480f, 60f), 42f, UiPalette.Text, bold: true);
-        UiFactory.Text(panel, "DragHint", "Drag to steer the ball", new Vector2(270f, 914f), new Vector2(480f, 36f), 22f, UiPalette.TextDim);
+        UiFactory.Text(panel, "DragHint", ControlsHint.PointerHint, new Vector2(270f, 914f), new Vector2(500f, 36f), 22f, UiPalette.TextDim)
+            .GameObject.AddComponent(new ControlsHint());
         panel.AddComponent(new TutorialManager());
         return panel;
     }

@@ -45,7 +45,7 @@ internal static class DesktopHost
 
         int exitCode;
         using (var renderer = new FrameRenderer(content.Path))
-            exitCode = Loop(world, window, renderer, options);
+            exitCode = Loop(world, window, renderer, options, dataFolder);
         preferences.SaveNow();
         Log.Write("Zorvel closing");
         return exitCode;
@@ -64,9 +64,10 @@ internal static class DesktopHost
         world.Frame(0d, idle);
     }
 
-    private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options)
+    private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options, string dataFolder)
     {
         var frames = 0;
+        var shots = 0;
         var pointer = new PointerInput();
         var targetFps = int.MinValue;
         var overlay = new FrameTimeOverlay();
@@ -100,6 +101,9 @@ internal static class DesktopHost
             frames++;
             var last = frames >= options.Frames;
             var shotFailed = last && options.ScreenshotPath is { } path && !Screenshot.Write(path);
+            // F12 keeps a picture of the frame in the data folder, for players and testers alike.
+            if (input.ControlPressed == Control.Of(Key.F12))
+                Screenshot.Write(Path.Combine(dataFolder, $"screenshot-{++shots:000}.png"));
             Raylib.EndDrawing();
             if (last)
                 return shotFailed ? 1 : 0;

@@ -57,8 +57,8 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
             }
             if (clip is not null)
                 Clip(null, scale, offset);
-            if (world.Focus.Focused is { } focused && RootOf(focused.Transform) == canvas.Transform)
-                FocusRing.Draw(focused, scale, offset, RingColor, RingHalo);
+            if (world.Focus.Focused is { } focused && Canvas.Around(focused.GameObject) == canvas)
+                FocusRing.Draw(focused, scale, offset, world.Focus.RingColor.ToRaylib(), world.Focus.RingColor.ToRaylib(0.32f));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -75,16 +75,6 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
         var topLeft = rect.TopLeft * scale + offset;
         var size = rect.Size * scale;
         Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
-    }
-
-    private static readonly Raylib_cs.Color RingColor = new(0x3D, 0xE0, 0xFF, 0xFF);
-    private static readonly Raylib_cs.Color RingHalo = new(0x3D, 0xE0, 0xFF, 0x50);
-
-    private static Zorvel.Engine.Core.Transform RootOf(Zorvel.Engine.Core.Transform transform)
-    {
-        while (transform.Parent is { } parent)
-            transform = parent;
-        return transform;
     }
 
     private static float TurnAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);

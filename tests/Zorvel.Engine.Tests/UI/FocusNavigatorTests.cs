@@ -74,6 +74,33 @@ public class FocusNavigatorTests
         Assert.Equal(expected, ui.Focused);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modal_cover_keeps_the_focus_on_the_buttons_drawn_over_it(bool coverIsAFullScreenTapArea)
+    {
+        var ui = new Fixture();
+        var canvas = ui.Host.World.Find("canvas")!;
+        var cover = new SceneObject("cover");
+        cover.AddComponent(new UiRect(new Vector2(540f, 960f)));
+        var tapArea = cover.AddComponent(new UiButton());
+        if (coverIsAFullScreenTapArea)
+            tapArea.OnClick(() => ui.Clicks.Add("ad"));
+        canvas.AddChild(cover);
+        cover.Transform.Position = new Vector3(270f, 480f, 0f);
+        var ok = new SceneObject("ok");
+        ok.AddComponent(new UiRect(new Vector2(120f, 80f)));
+        ok.AddComponent(new UiButton()).OnClick(() => ui.Clicks.Add("ok"));
+        cover.AddChild(ok);
+        ok.Transform.Position = new Vector3(270f, 600f, 0f);
+
+        foreach (var key in (Key[])[Key.Tab, Key.Tab, Key.Up, Key.Left])
+        {
+            ui.Press(key);
+            Assert.Equal("ok", ui.Focused);
+        }
+    }
+
     [Fact]
     public void The_screen_opens_on_its_default_button_the_tap_key_presses_it_and_the_pointer_hides_the_focus()
     {

@@ -30,6 +30,13 @@ public class RunStatisticsTests : IDisposable
     private static UiText Text(SceneObject parent, string name, string text = "") =>
         parent.AddChild(new SceneObject(name)).AddComponent(new UiText(text, 20f, Color.White));
 
+    private static Template TextTemplate(string name, string text) => new(name, () =>
+    {
+        var popUp = new SceneObject(name);
+        popUp.AddComponent(new UiText(text, 30f, Color.White));
+        return popUp;
+    });
+
     [Theory]
     [InlineData(1, 0, 30)]
     [InlineData(3, 1, 30)]
@@ -103,12 +110,7 @@ public class RunStatisticsTests : IDisposable
         var score = parent.AddComponent(new ScoreUI
         {
             motivationParent = parent.Transform,
-            motivationPrefab = new Template("motivation", () =>
-            {
-                var popUp = new SceneObject("motivation");
-                popUp.AddComponent(new UiText("template", 30f, Color.White));
-                return popUp;
-            }),
+            motivationPrefab = TextTemplate("motivation", "template"),
             motivationTexts = ["Go on!"],
         });
         Frame();
@@ -134,12 +136,7 @@ public class RunStatisticsTests : IDisposable
         var score = parent.AddComponent(new ScoreUI
         {
             scorePopUpParent = parent.Transform,
-            scorePopUpPrefab = new Template("score", () =>
-            {
-                var popUp = new SceneObject("score");
-                popUp.AddComponent(new UiText("", 30f, Color.White));
-                return popUp;
-            }),
+            scorePopUpPrefab = TextTemplate("score", ""),
         });
         Frame();
 

@@ -1,0 +1,68 @@
+using Zorvel.Engine.Input;
+using Zorvel.Engine.UI;
+using Zorvel.Game.Menu;
+using Zorvel.Game.Platform;
+using Zorvel.Game.Run;
+using Zorvel.Game.Scenes;
+using Zorvel.Game.Tests.Support;
+
+namespace Zorvel.Game.Tests.Controls;
+
+public class ComfortTests
+{
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Reduce_motion_keeps_the_camera_still_when_the_run_ends(int reduceMotion, bool shakes)
+    {
+        using var game = GameHarness.StartRun(prefs: p => p.Set(PrefKeys.ReduceMotion, reduceMotion));
+        Assert.Equal(reduceMotion == 1, MotionEffects.ReduceMotion);
+        game.TapToPlay();
+        var camera = game.World.LiveComponents<CameraShake>().Single();
+        var rest = camera.Transform.LocalPosition;
+        game.Manager.GameOver();
+        var moved = false;
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Frame();
+            moved |= camera.Transform.LocalPosition != rest;
+        }
+        Assert.Equal(shakes, moved);
+    }
+
+    [Fact]
+    public void In_high_contrast_price_and_video_badges_differ_by_shape_and_icon_as_well_as_colour()
+    {
+        using var game = GameHarness.StartHome(prefs: p => p.Set(PrefKeys.HighContrast, 1));
+        Assert.True(UiPalette.HighContrast);
+        var row = game.World.Find("Level0")!.Transform;
+        UiImage Backing(string badge) => row.FindChild(badge)!.Owner.GetComponent<UiImage>()!;
+        UiImage Icon(string badge) => row.FindChild(badge)!.FindChild(badge + "Icon")!.Owner.GetComponent<UiImage>()!;
+
+        Assert.NotEqual(Backing("Coin").Sprite, Backing("Video").Sprite);
+        Assert.NotEqual(Icon("Coin").Sprite, Icon("Video").Sprite);
+        Assert.NotEqual(HomeSceneValues.Coin, HomeSceneValues.Video);
+        Assert.NotNull(row.FindChild("Coin")!.FindChild("CoinFrame"));
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Pointer, "Drag to steer")]
+    [InlineData(InputDevice.Keyboard, "Left arrow / Right arrow to steer, Space to start")]
+    [InlineData(InputDevice.Gamepad, "Left stick or D-pad left / D-pad right to steer, Pad A to start")]
+    public void The_tutorial_names_the_controls_of_the_device_in_use(InputDevice device, string hint)
+    {
+        using var game = GameHarness.StartRun();
+        switch (device)
+        {
+            case InputDevice.Keyboard:
+                game.Host.PressKey(Key.Down);
+                break;
+            case InputDevice.Gamepad:
+                game.Host.PressPad(PadButton.Y);
+                break;
+        }
+        game.Host.Frame();
+        var text = game.World.Find("DragHint")!.GetComponent<UiText>()!.Text;
+        Assert.Contains(hint, text, StringComparison.Ordinal);
+    }
+}
