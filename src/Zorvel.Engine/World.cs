@@ -260,8 +260,9 @@ public sealed class World
             return null;
         if (obj.Name == name)
             return obj;
-        foreach (var child in obj.Transform.Children)
-            if (FindIn(child.Owner, name) is { } found)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FindIn(children[i].Owner, name) is { } found)
                 return found;
         return null;
     }
@@ -315,10 +316,17 @@ public sealed class World
 
     internal void Attach(SceneObject obj)
     {
-        foreach (var o in obj.SelfAndDescendants())
-            o.SetWorld(this);
+        SetWorldDown(obj);
         if (obj.ActiveInHierarchy)
             Activate(obj);
+    }
+
+    private void SetWorldDown(SceneObject obj)
+    {
+        obj.SetWorld(this);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            SetWorldDown(children[i].Owner);
     }
 
     // Activation, deactivation and destroys walk the tree by index, so an object coming or going
@@ -421,8 +429,10 @@ public sealed class World
         CollectTree(obj, all);
         foreach (var o in all)
         {
-            foreach (var component in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.State != ComponentState.Destroyed)
                     component.RunDestroy();
                 live.Remove(component);
@@ -447,7 +457,8 @@ public sealed class World
     private static void CollectTree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children)
-            CollectTree(child.Owner, into);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectTree(children[i].Owner, into);
     }
 }

@@ -68,8 +68,17 @@ public sealed class SceneObject
 
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        SelfAndDescendants().Where(o => includeInactive || o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+    /// <summary>The first match, depth first from this object; walked by index so a look-up costs no memory.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if ((includeInactive || ActiveInHierarchy) && GetComponent<T>() is { } own)
+            return own;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
+        return null;
+    }
 
     public IEnumerable<SceneObject> SelfAndDescendants()
     {

@@ -43,7 +43,13 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    public Transform? FindChild(string name) => children.FirstOrDefault(c => c.Owner.Name == name);
+    public Transform? FindChild(string name)
+    {
+        foreach (var child in children)
+            if (child.Owner.Name == name)
+                return child;
+        return null;
+    }
 
     public int SiblingIndex
     {

@@ -18,7 +18,8 @@ public enum LoopType
 /// </summary>
 public abstract class Tween : IOperation
 {
-    private readonly List<Action> completions = [];
+    // Made on the first completion action: most tweens have none.
+    private List<Action>? completions;
     private float elapsed;
     private bool started;
 
@@ -64,7 +65,7 @@ public abstract class Tween : IOperation
 
     public Tween OnComplete(Action action)
     {
-        completions.Add(action);
+        (completions ??= []).Add(action);
         return this;
     }
 
@@ -97,8 +98,9 @@ public abstract class Tween : IOperation
             var lastForward = LoopType == LoopType.Restart || Loops % 2 == 1;
             Apply(lastForward ? 1f : 0f);
             IsDone = true;
-            foreach (var completion in completions)
-                completion();
+            if (completions is not null)
+                foreach (var completion in completions)
+                    completion();
             return;
         }
         var t = Duration <= 0f ? 1f : (elapsed - loopIndex * Duration) / Duration;

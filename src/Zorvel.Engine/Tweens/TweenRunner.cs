@@ -27,15 +27,13 @@ public sealed class TweenRunner
 
     /// <summary>Moves the world position.</summary>
     public Tween Move(Transform transform, Vector3 end, float duration) =>
-        Vector(() => transform.Position, p => transform.Position = p, end, duration).SetOwner(transform.Owner);
+        Add(new TransformTween(transform, TransformTween.Channel.Position, end, duration));
 
     public Tween MoveLocalY(Transform transform, float end, float duration) =>
-        Float(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration)
-            .SetOwner(transform.Owner);
+        Add(new TransformTween(transform, TransformTween.Channel.LocalY, new Vector3(0f, end, 0f), duration));
 
     public Tween MoveLocalZ(Transform transform, float end, float duration) =>
-        Float(() => transform.LocalPosition.Z, z => transform.LocalPosition = transform.LocalPosition with { Z = z }, end, duration)
-            .SetOwner(transform.Owner);
+        Add(new TransformTween(transform, TransformTween.Channel.LocalZ, new Vector3(0f, 0f, end), duration));
 
     internal void Tick(float scaledDelta, float realDelta)
     {

@@ -134,7 +134,14 @@ public sealed partial class CanvasManager : Component, IFrameUpdate
         Click();
     }
 
-    public void ExitPanelOpen() => ExitPanel.SetActive(!ExitPanel.ActiveSelf);
+    public void ExitPanelOpen()
+    {
+        ExitPanel.SetActive(!ExitPanel.ActiveSelf);
+        // A keyboard or gamepad player lands on the dialog's safe answer, not on the list beneath it.
+        if (ExitPanel.ActiveSelf && ExitPanel.SelfAndDescendants().Select(o => o.GetComponent<UiButton>()).FirstOrDefault(b => b is { DefaultFocus: true })
+            is { } answer)
+            World.Focus.Focus(answer);
+    }
 
     public void QuitYesButton()
     {

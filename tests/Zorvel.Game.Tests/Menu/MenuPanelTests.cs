@@ -89,6 +89,17 @@ public class MenuPanelTests
     }
 
     [Fact]
+    public void The_back_key_opens_the_exit_dialog_with_the_keyboard_focus_on_its_no()
+    {
+        using var game = GameHarness.StartHome();
+        game.Host.PressKey(Zorvel.Engine.Input.Key.Escape);
+        game.Host.Frame();
+
+        Assert.True(game.Menu.ExitPanel.ActiveSelf);
+        Assert.Equal("NoButton", game.World.Focus.Focused?.GameObject.Name);
+    }
+
+    [Fact]
     public void The_exit_dialogs_no_keeps_the_game_and_its_yes_ends_it()
     {
         using var game = GameHarness.StartHome();
