@@ -87,7 +87,7 @@ public sealed class PlanGenerator : Component, IFrameUpdate
             return World.Random.Range(0, 2) == 0 ? 1 : 2;
 
         var k = XPos.IndexOf(x0);
-        Log.Write("GIndex..." + k);
+        Log.Write(GIndexLine(k));
         if (k == 0)
             return 1;
         if (k == last)
@@ -96,6 +96,11 @@ public sealed class PlanGenerator : Component, IFrameUpdate
             return World.Random.Range(0, 2) == 0 ? 1 : 2;
         return World.Random.Range(0, 2) == 0 ? k - 1 : k + 1;
     }
+
+    // Written every landing off the opening line; the lanes are few, so their lines are made once.
+    private static readonly string[] GIndexLines = [.. Enumerable.Range(-1, 9).Select(k => "GIndex..." + k)];
+
+    private static string GIndexLine(int k) => k + 1 < GIndexLines.Length ? GIndexLines[k + 1] : "GIndex..." + k;
 
     /// <summary>
     /// Reads the next distance. Bursts of creations between two frames (the opening line, a
