@@ -130,7 +130,7 @@ public sealed class PlanGenerator : Component, IFrameUpdate
     private SceneObject CreatePlatform(Vector3 position)
     {
         var platform = World.Instantiate(PlanPrefebList[PlaneNumber], position, Quaternion.Identity);
-        platform.Name = count.ToString(CultureInfo.InvariantCulture) + "_PF";
+        platform.Name = string.Create(CultureInfo.InvariantCulture, $"{count}_PF");
         count++;
         if (World.Find("PlaneParent") is { } parent)
             platform.Transform.SetParent(parent.Transform, worldPositionStays: true);
