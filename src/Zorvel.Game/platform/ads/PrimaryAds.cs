@@ -70,11 +70,11 @@ internal enum AdPhase
     Destroyed,
 }
 
-/// <summary>The primary network's interstitial: events, a load with a request, a loaded test, show and destroy.</summary>
-public sealed class InterstitialAd(string adUnitId)
+/// <summary>What both of the primary network's ad objects share: events, a load with a request, a loaded test and destroy.</summary>
+public abstract class PrimaryAd(string adUnitId)
 {
-    private readonly AdNetworkSimulator network = MobileAdsNetwork.Require();
-    private volatile AdPhase phase;
+    private protected readonly AdNetworkSimulator network = MobileAdsNetwork.Require();
+    private protected volatile AdPhase phase;
 
     public string AdUnitId { get; } = adUnitId;
     public AdRequest? Request { get; private set; }
@@ -83,7 +83,6 @@ public sealed class InterstitialAd(string adUnitId)
     public event EventHandler<AdFailedEventArgs>? OnAdFailedToLoad;
     public event EventHandler? OnAdOpening;
     public event EventHandler? OnAdClosed;
-    public event EventHandler? OnAdLeavingApplication;
 
     public void LoadAd(AdRequest request)
     {
@@ -105,18 +104,28 @@ public sealed class InterstitialAd(string adUnitId)
 
     public bool IsLoaded() => phase == AdPhase.Loaded;
 
+    public void Destroy() => phase = AdPhase.Destroyed;
+
+    private protected void Opening() => OnAdOpening?.Invoke(this, EventArgs.Empty);
+
+    private protected void Closed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
+}
+
+/// <summary>The primary network's interstitial: show, plus leaving-application.</summary>
+public sealed class InterstitialAd(string adUnitId) : PrimaryAd(adUnitId)
+{
+    public event EventHandler? OnAdLeavingApplication;
+
     public void Show()
     {
         if (phase != AdPhase.Loaded)
             return;
         phase = AdPhase.Shown;
-        OnAdOpening?.Invoke(this, EventArgs.Empty);
+        Opening();
         network.Screen.ShowInterstitial(new AdShowing("primary",
             () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty),
-            _ => OnAdClosed?.Invoke(this, EventArgs.Empty)));
+            _ => Closed()));
     }
-
-    public void Destroy() => phase = AdPhase.Destroyed;
 }
 
 public sealed class Reward(string type, double amount) : EventArgs
@@ -126,40 +135,10 @@ public sealed class Reward(string type, double amount) : EventArgs
 }
 
 /// <summary>The primary network's rewarded video: like the interstitial, plus failed-to-show and earned-reward events.</summary>
-public sealed class RewardedAd(string adUnitId)
+public sealed class RewardedAd(string adUnitId) : PrimaryAd(adUnitId)
 {
-    private readonly AdNetworkSimulator network = MobileAdsNetwork.Require();
-    private volatile AdPhase phase;
-
-    public string AdUnitId { get; } = adUnitId;
-    public AdRequest? Request { get; private set; }
-
-    public event EventHandler? OnAdLoaded;
-    public event EventHandler<AdFailedEventArgs>? OnAdFailedToLoad;
-    public event EventHandler? OnAdOpening;
     public event EventHandler<AdFailedEventArgs>? OnAdFailedToShow;
     public event EventHandler<Reward>? OnUserEarnedReward;
-    public event EventHandler? OnAdClosed;
-
-    public void LoadAd(AdRequest request)
-    {
-        if (phase != AdPhase.Created)
-            return;
-        Request = request;
-        phase = AdPhase.Loading;
-        network.Load((ok, error) =>
-        {
-            if (phase != AdPhase.Loading)
-                return;
-            phase = ok ? AdPhase.Loaded : AdPhase.Failed;
-            if (ok)
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            else
-                OnAdFailedToLoad?.Invoke(this, new AdFailedEventArgs(error));
-        });
-    }
-
-    public bool IsLoaded() => phase == AdPhase.Loaded;
 
     public void Show()
     {
@@ -169,12 +148,12 @@ public sealed class RewardedAd(string adUnitId)
             return;
         }
         phase = AdPhase.Shown;
-        OnAdOpening?.Invoke(this, EventArgs.Empty);
+        Opening();
         network.Screen.ShowRewarded(new AdShowing("primary", () => { }, watched =>
         {
             if (watched)
                 OnUserEarnedReward?.Invoke(this, new Reward("Reward", 1));
-            OnAdClosed?.Invoke(this, EventArgs.Empty);
+            Closed();
         }));
     }
 }
