@@ -76,6 +76,8 @@ public class OggClipLoaderTests
             File.Delete(garbage);
         }
         Assert.Contains(lines, l => l.Contains("/does/not/exist.ogg", StringComparison.Ordinal));
-        Assert.Equal(3, lines.Count(l => l.Contains("audio", StringComparison.Ordinal)));
+        // The log is shared with tests running alongside, so only lines about these two files count.
+        Assert.Equal(3, lines.Count(l => l.Contains("audio", StringComparison.Ordinal)
+            && (l.Contains("/does/not/exist.ogg", StringComparison.Ordinal) || l.Contains(garbage, StringComparison.Ordinal))));
     }
 }
