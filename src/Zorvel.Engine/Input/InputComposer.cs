@@ -42,6 +42,7 @@ public sealed class InputComposer
         {
             Steer = Math.Clamp(steer, -1f, 1f),
             Pressed = pressed,
+            FocusBackwards = pressed.Has(InputAction.FocusNext) && (controls.IsDown(Control.Of(Key.LeftShift)) || controls.IsDown(Control.Of(Key.RightShift))),
             Device = device,
             ControlPressed = first,
         };

@@ -64,11 +64,15 @@ public class FocusNavigatorTests
     [InlineData(new[] { Key.Left }, "c")]
     [InlineData(new[] { Key.Tab }, "d")]
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "a")]
-    public void Arrows_move_to_the_nearest_visible_button_that_way_and_tab_cycles(Key[] keys, string expected)
+    [InlineData(new[] { Key.Tab }, "b", Key.LeftShift)]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "wide", Key.RightShift)]
+    public void Arrows_move_to_the_nearest_visible_button_that_way_and_tab_cycles(Key[] keys, string expected, Key? heldShift = null)
     {
         var ui = new Fixture();
         ui.Press(Key.Up);
         Assert.Equal("c", ui.Focused);
+        if (heldShift is { } shift)
+            ui.Host.HoldKey(shift);
         foreach (var key in keys)
             ui.Press(key);
         Assert.Equal(expected, ui.Focused);
