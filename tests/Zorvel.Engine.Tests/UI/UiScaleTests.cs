@@ -147,12 +147,5 @@ public class UiScaleTests
         host.Frame();
     }
 
-    private static SceneObject Add(SceneObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new UiRect(size));
-        parent.AddChild(obj);
-        obj.Transform.Position = new Vector3(at, 0f);
-        return obj;
-    }
+    private static SceneObject Add(SceneObject parent, string name, Vector2 at, Vector2 size) => UiObjects.Rect(parent, name, at, size);
 }
