@@ -21,6 +21,18 @@ public sealed class Canvas : Component
 
     private float pageTop;
 
+    private float pageLength = float.PositiveInfinity;
+
+    /// <summary>
+    /// Canvas units from the canvas's top edge to the end of what its page shows (its content's lowest
+    /// edge, set by <see cref="CanvasPage"/>); never more than the reference height.
+    /// </summary>
+    public float PageLength
+    {
+        get => MathF.Min(pageLength, ReferenceSize.Y);
+        set => pageLength = float.IsNaN(value) ? float.PositiveInfinity : value;
+    }
+
     /// <summary>
     /// Canvas units of the reference canvas above the window's top edge, while the window shows less
     /// than its height (0 otherwise); kept within the page by <see cref="Fit"/>.
@@ -62,10 +74,30 @@ public sealed class Canvas : Component
         var uiScale = FollowsUiScale ? GameObject?.World?.Screen.UiScale ?? 1f : 1f;
         var scale = Enlarged(fitted, uiScale, screenSize.X / ReferenceSize.X);
         var offset = (screenSize - ReferenceSize * scale) / 2f;
-        var hidden = ReferenceSize.Y - screenSize.Y / scale;
-        if (hidden > 0f)
-            offset.Y = -MathF.Min(pageTop, hidden) * scale;
+        if (ReferenceSize.Y > screenSize.Y / scale)
+            offset.Y = -MathF.Min(pageTop, MathF.Max(0f, PageLength - screenSize.Y / scale)) * scale;
         return (scale, offset);
+    }
+
+    /// <summary>Canvas units of the page above and below the window (both 0 while the window shows the canvas's whole height).</summary>
+    public (float Above, float Below) PageHidden(Vector2 screenSize)
+    {
+        var (scale, offset) = Fit(screenSize);
+        var window = screenSize.Y / scale;
+        if (ReferenceSize.Y <= window)
+            return (0f, 0f);
+        var above = -offset.Y / scale;
+        return (above, MathF.Max(0f, PageLength - window - above));
+    }
+
+    /// <summary>The window shows less than the canvas's page, so a drag on it scrolls rather than clicks.</summary>
+    public bool IsPaged
+    {
+        get
+        {
+            var (above, below) = PageHidden(World.Screen.Size);
+            return above + below > 0f;
+        }
     }
 
     /// <summary>How much of the player's UI scale this window gives the canvas: 1.5 at 150 % where it fits, 1 where it cannot grow.</summary>

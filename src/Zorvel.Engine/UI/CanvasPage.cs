@@ -1,24 +1,31 @@
 using System.Numerics;
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Input;
 
 namespace Zorvel.Engine.UI;
 
 /// <summary>
 /// Scrolls its canvas as a page while the window shows less than the canvas's height (a large UI
-/// scale): the mouse wheel away from any scroll view moves it, a button that gets the keyboard or
-/// gamepad focus is brought into the window, and a newly opened modal panel starts at its top.
+/// scale): the mouse wheel or a drag away from any scroll view moves it (a drag is no click), a button that gets the keyboard or
+/// gamepad focus is brought into the window, and a newly opened modal panel starts at its top. The
+/// page ends a margin below the lowest piece shown, leaving out backings that fill the window and
+/// anchored pieces, which stay in it anyway.
 /// </summary>
 public sealed class CanvasPage : Component, IFrameUpdate
 {
     /// <summary>Canvas units per wheel notch.</summary>
     public const float WheelStep = 90f;
 
-    /// <summary>Canvas units kept between a revealed button and the window's edge.</summary>
+    /// <summary>Canvas units kept between a revealed button and the window's edge, and below the page's lowest piece.</summary>
     public const float RevealMargin = 24f;
 
     private readonly List<UiDrawItem> walk = [];
     private SceneObject? topPanel;
     private UiButton? revealed;
+    private bool pressed;
+    private bool dragging;
+    private float pressY;
+    private float topAtPress;
 
     public void Update()
     {
@@ -31,9 +38,11 @@ public sealed class CanvasPage : Component, IFrameUpdate
         if (hidden <= 0f)
         {
             canvas.PageTop = 0f;
+            canvas.PageLength = float.PositiveInfinity;
             topPanel = null;
             return;
         }
+        canvas.PageLength = LowestEdge(GameObject, null) + RevealMargin;
 
         var input = World.Input;
         var point = canvas.ScreenToCanvas(input.PointerPosition);
@@ -46,13 +55,65 @@ public sealed class CanvasPage : Component, IFrameUpdate
         }
         if (input.Wheel != 0f && !overScrollView)
             top -= input.Wheel * WheelStep;
+        top = Dragged(input, overScrollView, scale, top);
         if (World.Focus.Focused is var focused && focused != revealed)
         {
             revealed = focused;
             if (focused is not null && Canvas.Around(focused.GameObject) == canvas)
                 top = Revealing(focused, top, window);
         }
-        canvas.PageTop = Math.Clamp(top, 0f, hidden);
+        canvas.PageTop = Math.Clamp(top, 0f, MathF.Max(0f, canvas.PageLength - window));
+    }
+
+    /// <summary>The lowest bottom edge, in canvas units, of what is shown below <paramref name="obj"/>, cut at clips.</summary>
+    private static float LowestEdge(SceneObject obj, UiClipRect? clip)
+    {
+        if (!obj.ActiveInHierarchy || obj.GetComponent<UiAnchor>() is not null ||
+            obj.GetComponent<FadingGroup>() is { Enabled: true, Alpha: <= 0.001f })
+            return 0f;
+        var lowest = 0f;
+        if (obj.GetComponent<UiRect>() is { FillsScreen: false } rect && obj.GetComponent<UiStretch>() is null &&
+            obj.GetComponent<Canvas>() is null)
+        {
+            var own = UiClipRect.Of(rect);
+            var shown = clip is { } outer ? outer.Intersect(own) : own;
+            if (shown.Size.Y > 0f)
+                lowest = shown.BottomRight.Y;
+            if (obj.GetComponent<UiClip>() is { Enabled: true })
+                clip = shown;
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            lowest = MathF.Max(lowest, LowestEdge(children[i].Owner, clip));
+        return lowest;
+    }
+
+    /// <summary>The page top after this frame's pointer: a press that travels past the drag threshold carries the page with it.</summary>
+    private float Dragged(InputState input, bool overScrollView, float scale, float top)
+    {
+        var y = input.PointerPosition.Y;
+        if (input.PointerWentDown && !input.PointerWentUp && !overScrollView)
+        {
+            pressed = true;
+            dragging = false;
+            pressY = y;
+            topAtPress = top;
+        }
+        if (!input.PointerHeld)
+        {
+            pressed = dragging = false;
+            return top;
+        }
+        if (!pressed)
+            return top;
+        if (!dragging && MathF.Abs(y - pressY) / scale > ScrollRect.DragThreshold)
+        {
+            // From here on, so the page does not jump by the threshold.
+            dragging = true;
+            pressY = y;
+            topAtPress = top;
+        }
+        return dragging ? topAtPress - (y - pressY) / scale : top;
     }
 
     /// <summary>The topmost modal panel, and whether the pointer is over a scroll view drawn above it.</summary>

@@ -73,9 +73,10 @@ public class UiScaleTests
             host.Tap(drawnAt);
             host.Frame();
         }
-        // The page never scrolls past its end: the middle button (y 700) is reachable at the last two page tops.
+        // The page ends a margin below the middle button, its lowest piece that is neither a backing nor
+        // anchored, and never scrolls past that: the button is reachable at the last two page tops.
         Assert.Equal(2, clicks);
-        Assert.Equal(960f - 1080f / scale, -canvas.Fit(host.World.Screen.Size).Offset.Y / scale, 0.01f);
+        Assert.Equal(740f + CanvasPage.RevealMargin - 1080f / scale, -canvas.Fit(host.World.Screen.Size).Offset.Y / scale, 0.01f);
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public class UiScaleTests
         Add(viewport, "Content", new Vector2(270f, 300f), new Vector2(400f, 200f));
         view.AddComponent(new ScrollRect());
         Open(1920f, 1080f, 1.5f);
-        var hidden = 960f - 1080f / 1.6875f;
+        var pageEnd = 930f + CanvasPage.RevealMargin - 1080f / 1.6875f;
 
         host.MovePointer(canvas.CanvasToScreen(new Vector2(270f, 300f)));
         host.TurnWheel(-1f);
@@ -101,7 +102,7 @@ public class UiScaleTests
         Assert.Equal(CanvasPage.WheelStep, canvas.PageTop, 0.01f);
         host.TurnWheel(-10f);
         host.Frame();
-        Assert.Equal(hidden, canvas.PageTop, 0.01f);
+        Assert.Equal(pageEnd, canvas.PageTop, 0.01f);
 
         canvas.PageTop = 0f;
         host.PressKey(Key.Tab);
@@ -113,6 +114,34 @@ public class UiScaleTests
         panel.GetComponent<UiRect>()!.BlocksClicks = true;
         host.Frame();
         Assert.Equal(0f, canvas.PageTop);
+    }
+
+    [Fact]
+    public void A_drag_carries_the_page_with_the_pointer_and_is_no_click_on_the_button_it_started_on()
+    {
+        var clicks = 0;
+        var button = Add(root, "button", new Vector2(270f, 500f), new Vector2(300f, 200f));
+        button.AddComponent(new UiButton()).OnClick(() => clicks++);
+        Add(root, "low", new Vector2(270f, 900f), new Vector2(200f, 60f));
+        Open(1920f, 1080f, 1.5f);
+        var from = canvas.CanvasToScreen(new Vector2(270f, 500f));
+
+        host.PressPointer(from);
+        host.Frame();
+        for (var i = 1; i <= 10; i++)
+        {
+            host.MovePointer(from - new Vector2(0f, 20f * i));
+            host.Frame();
+        }
+        host.ReleasePointer();
+        host.Frame();
+
+        // 200 pixels up, less the threshold the press travelled before it became a drag.
+        Assert.InRange(canvas.PageTop, 200f / 1.6875f - ScrollRect.DragThreshold - 12f, 200f / 1.6875f);
+        Assert.Equal(0, clicks);
+        host.Tap(canvas.CanvasToScreen(new Vector2(270f, 500f)));
+        host.Frame();
+        Assert.Equal(1, clicks);
     }
 
     [Theory]
