@@ -144,6 +144,23 @@ public class UiScaleTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_button_that_grows_the_ui_scale_under_the_pointer_is_kept_in_the_window()
+    {
+        var low = Add(root, "low", new Vector2(270f, 880f), new Vector2(200f, 60f));
+        low.AddComponent(new UiButton()).OnClick(() => host.World.Screen.UiScale = 1.5f);
+        Open(1920f, 1080f, 1f);
+
+        host.Tap(canvas.CanvasToScreen(new Vector2(270f, 880f)));
+        host.Frame();
+        host.Frame();
+
+        var (topLeft, size) = low.GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal(1.6875f, canvas.ScaleFactor, 0.001f);
+        Assert.InRange(canvas.CanvasToScreen(topLeft).Y, 0f, 1080f);
+        Assert.InRange(canvas.CanvasToScreen(topLeft + size).Y, 0f, 1080f);
+    }
+
     [Theory]
     [InlineData(1f, 900f)]
     [InlineData(1.5f, 1080f / 1.6875f - 60f)] // the window's bottom edge, less the 60 units designed below the list
