@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Engine.Core;
+using Zorvel.Engine.Rendering;
 
 namespace Zorvel.Engine.Tweens;
 
@@ -7,7 +8,8 @@ namespace Zorvel.Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly List<Tween> running = [];
-    private readonly Stack<TransformTween> spare = [];
+    private readonly Stack<TransformTween> spareMoves = [];
+    private readonly Stack<MaterialColorTween> spareRecolors = [];
 
     public int Count => running.Count(t => !t.IsDone);
 
@@ -36,6 +38,10 @@ public sealed class TweenRunner
     public Tween MoveLocalZ(Transform transform, float end, float duration) =>
         MoveTransform(transform, TransformTween.Channel.LocalZ, new Vector3(0f, 0f, end), duration);
 
+    /// <summary>Moves a material's colour, as <see cref="Color"/> would through its getter and setter.</summary>
+    public Tween Recolor(Material material, Color end, float duration) =>
+        Add(spareRecolors.TryPop(out var reused) ? reused.Reuse(material, end, duration) : new MaterialColorTween(material, end, duration));
+
     /// <summary>Kills the tweens that die with <paramref name="owner"/>, as its destroy would.</summary>
     public void KillOwnedBy(SceneObject owner)
     {
@@ -45,7 +51,7 @@ public sealed class TweenRunner
     }
 
     private Tween MoveTransform(Transform transform, TransformTween.Channel channel, Vector3 end, float duration) =>
-        Add(spare.TryPop(out var reused)
+        Add(spareMoves.TryPop(out var reused)
             ? reused.Reuse(transform, channel, end, duration)
             : new TransformTween(transform, channel, end, duration));
 
@@ -61,9 +67,17 @@ public sealed class TweenRunner
             var tween = running[i];
             if (!tween.IsDone)
                 running[kept++] = tween;
-            else if (tween is TransformTween { IsReleased: true } done)
-                spare.Push(done);
+            else if (tween.IsReleased)
+                Keep(tween);
         }
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private void Keep(Tween done)
+    {
+        if (done is TransformTween move)
+            spareMoves.Push(move);
+        else if (done is MaterialColorTween recolor)
+            spareRecolors.Push(recolor);
     }
 }

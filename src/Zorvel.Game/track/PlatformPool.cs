@@ -30,9 +30,9 @@ public sealed class PlatformPool
     public int SpareCount => spare.Count;
 
     /// <summary>
-    /// Makes spare platforms of <paramref name="template"/> until this pool has made
-    /// <paramref name="count"/> of them, so play itself needs no new ones. Each comes alive as a copy
-    /// laid at once would; its first frame comes once it is taken.
+    /// Builds spare platforms of <paramref name="template"/> until this pool has made
+    /// <paramref name="count"/> of them, so play itself needs no new ones. Each comes alive, as a fresh
+    /// copy does, when it is first laid.
     /// </summary>
     public void Prepare(Template template, int count)
     {
@@ -43,7 +43,7 @@ public sealed class PlatformPool
                 have++;
         for (; have < count; have++)
         {
-            var platform = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            var platform = template.Build();
             made.Add(platform, new FreshState(template, platform));
             platform.Transform.SetParent(holder.Transform, worldPositionStays: false);
             spare.Add(platform);
