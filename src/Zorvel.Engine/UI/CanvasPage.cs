@@ -8,7 +8,8 @@ namespace Zorvel.Engine.UI;
 /// Scrolls its canvas as a page while the window shows less than the canvas's height (a large UI
 /// scale): the mouse wheel or a drag away from any scroll view moves it (a drag is no click), a button that gets the keyboard or
 /// gamepad focus is brought into the window, and so is the button last pressed or focused when the
-/// scale or the window changes under it; a newly opened modal panel starts at its top. The
+/// scale or the window changes under it; a newly opened modal panel starts at its top, or as near it
+/// as shows the button it gives the focus to first (a game over's replay). The
 /// page ends a margin below the lowest piece shown, leaving out backings that fill the window and
 /// anchored pieces, which stay in it anyway.
 /// </summary>
@@ -64,7 +65,7 @@ public sealed class CanvasPage : Component, IFrameUpdate
         if (panel != topPanel)
         {
             topPanel = panel;
-            top = 0f;
+            top = panel is not null && DefaultButton(panel) is { } first ? Revealing(first, 0f, window) : 0f;
         }
         if (input.Wheel != 0f && !overScrollView)
             top -= input.Wheel * WheelStep;
@@ -74,6 +75,20 @@ public sealed class CanvasPage : Component, IFrameUpdate
         if (reveal is { IsActiveAndEnabled: true } && Canvas.Around(reveal.GameObject) == canvas)
             top = Revealing(reveal, top, window);
         canvas.PageTop = Math.Clamp(top, 0f, MathF.Max(0f, canvas.PageLength - window));
+    }
+
+    /// <summary>The first active button below <paramref name="obj"/> that takes the focus when its screen opens.</summary>
+    private static UiButton? DefaultButton(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, DefaultFocus: true } button)
+            return button;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (DefaultButton(children[i].Owner) is { } found)
+                return found;
+        return null;
     }
 
     /// <summary>The lowest bottom edge, in canvas units, of what is shown below <paramref name="obj"/>, cut at clips.</summary>

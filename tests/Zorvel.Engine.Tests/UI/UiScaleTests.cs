@@ -114,6 +114,14 @@ public class UiScaleTests
         panel.GetComponent<UiRect>()!.BlocksClicks = true;
         host.Frame();
         Assert.Equal(0f, canvas.PageTop);
+
+        // A panel that gives the focus to a button low on it opens as near its top as shows that button.
+        var dialog = Add(root, "dialog", new Vector2(270f, 480f), new Vector2(540f, 960f));
+        dialog.GetComponent<UiRect>()!.BlocksClicks = true;
+        var replay = Add(dialog, "replay", new Vector2(270f, 850f), new Vector2(200f, 60f));
+        replay.AddComponent(new UiButton { DefaultFocus = true }).OnClick(() => { });
+        host.Frame();
+        Assert.Equal(880f + CanvasPage.RevealMargin - 1080f / 1.6875f, canvas.PageTop, 0.01f);
     }
 
     [Fact]
