@@ -7,7 +7,9 @@ namespace Zorvel.Engine.UI;
 /// <summary>
 /// Scrolls its canvas as a page while the window shows less than the canvas's height (a large UI
 /// scale): the mouse wheel or a drag away from any scroll view moves it (a drag is no click), a button that gets the keyboard or
-/// gamepad focus is brought into the window, and a newly opened modal panel starts at its top. The
+/// gamepad focus is brought into the window, and so is the button last pressed or focused when the
+/// scale or the window changes under it; a newly opened modal panel starts at its top, or as near it
+/// as shows the button it gives the focus to first (a game over's replay). The
 /// page ends a margin below the lowest piece shown, leaving out backings that fill the window and
 /// anchored pieces, which stay in it anyway.
 /// </summary>
@@ -22,6 +24,9 @@ public sealed class CanvasPage : Component, IFrameUpdate
     private readonly List<UiDrawItem> walk = [];
     private SceneObject? topPanel;
     private UiButton? revealed;
+    private UiButton? lastUsed;
+    private float scaleSeen;
+    private Vector2 screenSeen;
     private bool pressed;
     private bool dragging;
     private float pressY;
@@ -31,11 +36,21 @@ public sealed class CanvasPage : Component, IFrameUpdate
     {
         if (Canvas.Around(GameObject) is not { } canvas)
             return;
+        var input = World.Input;
         var screen = World.Screen.Size;
         var (scale, _) = canvas.Fit(screen);
+        var resized = scale != scaleSeen || screen != screenSeen;
+        scaleSeen = scale;
+        screenSeen = screen;
+        if (World.ClickedButton is { } clicked)
+            lastUsed = clicked;
+        var focused = World.Focus.Focused;
+        var focusMoved = focused != revealed;
+        revealed = focused;
+        lastUsed = focused ?? lastUsed;
+
         var window = screen.Y / scale;
-        var hidden = canvas.ReferenceSize.Y - window;
-        if (hidden <= 0f)
+        if (canvas.ReferenceSize.Y <= window)
         {
             canvas.PageTop = 0f;
             canvas.PageLength = float.PositiveInfinity;
@@ -44,25 +59,36 @@ public sealed class CanvasPage : Component, IFrameUpdate
         }
         canvas.PageLength = LowestEdge(GameObject, null) + RevealMargin;
 
-        var input = World.Input;
         var point = canvas.ScreenToCanvas(input.PointerPosition);
         var (panel, overScrollView) = Inspect(point);
         var top = canvas.PageTop;
         if (panel != topPanel)
         {
             topPanel = panel;
-            top = 0f;
+            top = panel is not null && DefaultButton(panel) is { } first ? Revealing(first, 0f, window) : 0f;
         }
         if (input.Wheel != 0f && !overScrollView)
             top -= input.Wheel * WheelStep;
         top = Dragged(input, overScrollView, scale, top);
-        if (World.Focus.Focused is var focused && focused != revealed)
-        {
-            revealed = focused;
-            if (focused is not null && Canvas.Around(focused.GameObject) == canvas)
-                top = Revealing(focused, top, window);
-        }
+        // The focus moved, or the scale or window changed under the button last used.
+        var reveal = focusMoved ? focused : resized ? lastUsed : null;
+        if (reveal is { IsActiveAndEnabled: true } && Canvas.Around(reveal.GameObject) == canvas)
+            top = Revealing(reveal, top, window);
         canvas.PageTop = Math.Clamp(top, 0f, MathF.Max(0f, canvas.PageLength - window));
+    }
+
+    /// <summary>The first active button below <paramref name="obj"/> that takes the focus when its screen opens.</summary>
+    private static UiButton? DefaultButton(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, DefaultFocus: true } button)
+            return button;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (DefaultButton(children[i].Owner) is { } found)
+                return found;
+        return null;
     }
 
     /// <summary>The lowest bottom edge, in canvas units, of what is shown below <paramref name="obj"/>, cut at clips.</summary>

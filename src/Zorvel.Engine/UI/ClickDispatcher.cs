@@ -19,8 +19,12 @@ internal sealed class ClickDispatcher
     /// <summary>The button the pointer went down on, until it goes up.</summary>
     public UiButton? Pressed { get; private set; }
 
+    /// <summary>The button clicked in this frame's dispatch.</summary>
+    public UiButton? Clicked { get; private set; }
+
     public void Dispatch(World world, InputState input)
     {
+        Clicked = null;
         if (input.PointerWentDown)
         {
             Pressed = TopmostButtonAt(world, input.PointerPosition);
@@ -34,6 +38,7 @@ internal sealed class ClickDispatcher
         var released = TopmostButtonAt(world, input.PointerPosition);
         var clicked = Pressed is not null && released == Pressed && !IsDrag(Pressed, travelled) ? Pressed : null;
         Pressed = null;
+        Clicked = clicked;
         clicked?.Click();
     }
 

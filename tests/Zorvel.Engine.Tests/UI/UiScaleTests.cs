@@ -114,6 +114,14 @@ public class UiScaleTests
         panel.GetComponent<UiRect>()!.BlocksClicks = true;
         host.Frame();
         Assert.Equal(0f, canvas.PageTop);
+
+        // A panel that gives the focus to a button low on it opens as near its top as shows that button.
+        var dialog = Add(root, "dialog", new Vector2(270f, 480f), new Vector2(540f, 960f));
+        dialog.GetComponent<UiRect>()!.BlocksClicks = true;
+        var replay = Add(dialog, "replay", new Vector2(270f, 850f), new Vector2(200f, 60f));
+        replay.AddComponent(new UiButton { DefaultFocus = true }).OnClick(() => { });
+        host.Frame();
+        Assert.Equal(880f + CanvasPage.RevealMargin - 1080f / 1.6875f, canvas.PageTop, 0.01f);
     }
 
     [Fact]
@@ -142,6 +150,23 @@ public class UiScaleTests
         host.Tap(canvas.CanvasToScreen(new Vector2(270f, 500f)));
         host.Frame();
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_button_that_grows_the_ui_scale_under_the_pointer_is_kept_in_the_window()
+    {
+        var low = Add(root, "low", new Vector2(270f, 880f), new Vector2(200f, 60f));
+        low.AddComponent(new UiButton()).OnClick(() => host.World.Screen.UiScale = 1.5f);
+        Open(1920f, 1080f, 1f);
+
+        host.Tap(canvas.CanvasToScreen(new Vector2(270f, 880f)));
+        host.Frame();
+        host.Frame();
+
+        var (topLeft, size) = low.GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal(1.6875f, canvas.ScaleFactor, 0.001f);
+        Assert.InRange(canvas.CanvasToScreen(topLeft).Y, 0f, 1080f);
+        Assert.InRange(canvas.CanvasToScreen(topLeft + size).Y, 0f, 1080f);
     }
 
     [Theory]
