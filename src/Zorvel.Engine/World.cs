@@ -251,6 +251,9 @@ public sealed class World
     /// <summary>The button the pointer went down on, while it is held.</summary>
     public UiButton? PressedButton => clicks.Pressed;
 
+    /// <summary>The button the pointer clicked this frame, if any.</summary>
+    public UiButton? ClickedButton => clicks.Clicked;
+
     /// <summary>The topmost button that would take a tap at a screen point.</summary>
     public UiButton? ButtonAt(Vector2 screenPoint) => clicks.TopmostButtonAt(this, screenPoint);
 

@@ -51,6 +51,13 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component's object; its first step runs at once.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(GameObject, steps);
 
+    /// <summary>
+    /// Stops <paramref name="routine"/> and starts <paramref name="steps"/> as <see cref="StartRoutine"/>
+    /// would, under the same handle, so a routine restarted very often costs no memory. Only for a
+    /// handle its starter alone holds: whoever else holds it sees it running again.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator steps) => World.Routines.Restart(GameObject, routine, steps);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops the routine running <paramref name="steps"/>; nothing happens when none does.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorvel.Engine.Core;
 
 /// <summary>A node of the scene tree: name, tag, active flag, transform and components.</summary>
@@ -5,6 +7,9 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private string? name;
+    private int nameNumber;
+    private string nameSuffix = "";
 
     public SceneObject(string name, string tag = "Untagged")
     {
@@ -13,7 +18,22 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name ??= nameNumber.ToString(CultureInfo.InvariantCulture) + nameSuffix;
+        set => name = value;
+    }
+
+    /// <summary>
+    /// Names the object by a number and a suffix (12 and "_PF": "12_PF"), written out when the name is
+    /// first read, so objects named per landing cost no text unless someone asks for their name.
+    /// </summary>
+    public void SetNumberedName(int number, string suffix)
+    {
+        name = null;
+        nameNumber = number;
+        nameSuffix = suffix;
+    }
     public string Tag { get; set; }
     public Transform Transform { get; }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorvel.Engine.Diagnostics;
 
 /// <summary>
@@ -8,7 +10,11 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<string>> Sinks = [];
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
     private static StreamWriter? file;
+
+    // A file line is put together here: the game logs at every landing, and that costs no memory.
+    private static char[] fileLine = new char[256];
 
     /// <summary>Set false by tests and tools that want a quiet standard error.</summary>
     public static bool WriteToStandardError { get; set; } = true;
@@ -21,7 +27,8 @@ public static class Log
                 Console.Error.WriteLine(line);
             try
             {
-                file?.WriteLine(Stamp(DateTime.UtcNow) + " " + line);
+                if (file is not null)
+                    WriteToFile(file, line);
             }
             catch (IOException)
             {
@@ -33,8 +40,19 @@ public static class Log
     }
 
     /// <summary>The time stamp of a file line: 2031-05-06T12:00:00.250Z.</summary>
-    public static string Stamp(DateTime utc) =>
-        utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+    public static string Stamp(DateTime utc) => utc.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    private static void WriteToFile(StreamWriter to, string line)
+    {
+        const int stampRoom = 32;
+        if (fileLine.Length < stampRoom + line.Length)
+            fileLine = new char[Math.Max(2 * fileLine.Length, stampRoom + line.Length)];
+        var text = fileLine.AsSpan();
+        DateTime.UtcNow.TryFormat(text, out var length, StampFormat, CultureInfo.InvariantCulture);
+        text[length++] = ' ';
+        line.CopyTo(text[length..]);
+        to.WriteLine(text[..(length + line.Length)]);
+    }
 
     /// <summary>Stops writing to the file opened last.</summary>
     public static void CloseFile()

@@ -42,10 +42,14 @@ public sealed class InputComposer
         {
             Steer = Math.Clamp(steer, -1f, 1f),
             Pressed = pressed,
+            FocusBackwards = pressed.Has(InputAction.FocusNext) && (Shifted(controls, Key.LeftShift) || Shifted(controls, Key.RightShift)),
             Device = device,
             ControlPressed = first,
         };
     }
+
+    /// <summary>Held, or pressed this frame: a quick Shift+Tab can press and release Shift inside one frame.</summary>
+    private static bool Shifted(IControlReader controls, Key shift) => controls.IsDown(Control.Of(shift)) || controls.WentDown(Control.Of(shift));
 
     private static bool AnyWentDown(InputBindings bindings, InputAction action, IControlReader controls)
     {

@@ -19,6 +19,9 @@ public readonly record struct InputState(
     /// <summary>Actions whose key or button went down this frame.</summary>
     public InputActions Pressed { get; init; }
 
+    /// <summary>Shift was held with the focus-next action: the focus moves backwards.</summary>
+    public bool FocusBackwards { get; init; }
+
     /// <summary>The device the player used last; it alone steers.</summary>
     public InputDevice Device { get; init; }
 

@@ -6,4 +6,10 @@ namespace Zorvel.Engine.Rendering;
 public sealed class Screen
 {
     public Vector2 Size { get; set; } = new(540f, 960f);
+
+    /// <summary>
+    /// How much larger the player wants the UI (1 is as designed). Each canvas grows by it as far as its
+    /// reference width still fits the window; see <see cref="UI.Canvas.Fit"/>.
+    /// </summary>
+    public float UiScale { get; set; } = 1f;
 }

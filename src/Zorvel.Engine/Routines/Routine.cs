@@ -3,7 +3,10 @@ using Zorvel.Engine.Core;
 
 namespace Zorvel.Engine.Routines;
 
-/// <summary>Handle of a running routine. A stopped handle stays stopped; handles are never reused.</summary>
+/// <summary>
+/// Handle of a running routine. A stopped handle stays stopped and handles are never reused, except
+/// by <see cref="Core.Component.RestartRoutine"/>, which its starter alone calls.
+/// </summary>
 public sealed class Routine : IOperation
 {
     internal Routine(SceneObject owner, IEnumerator steps)
@@ -13,7 +16,10 @@ public sealed class Routine : IOperation
     }
 
     public SceneObject Owner { get; }
-    internal IEnumerator Steps { get; }
+    internal IEnumerator Steps { get; private set; }
+
+    /// <summary>In the scheduler's list of waiting routines.</summary>
+    internal bool IsWaiting { get; set; }
     internal RoutinePhase Phase { get; set; }
     internal double ResumeAt { get; set; }
     internal long ResumeAfterCount { get; set; }
@@ -23,6 +29,13 @@ public sealed class Routine : IOperation
     public bool IsDone => !IsRunning;
 
     public void Stop() => IsRunning = false;
+
+    internal void Rerun(IEnumerator steps)
+    {
+        Steps = steps;
+        AwaitedOperation = null;
+        IsRunning = true;
+    }
 }
 
 internal enum RoutinePhase

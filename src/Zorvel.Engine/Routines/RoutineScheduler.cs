@@ -25,6 +25,25 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Stops <paramref name="routine"/> and runs <paramref name="steps"/> under the same handle, as a stop
+    /// and a fresh start would (first step at once, last in line), without a new handle.
+    /// </summary>
+    internal Routine Restart(SceneObject owner, Routine? routine, IEnumerator steps)
+    {
+        if (routine is null || routine.Owner != owner || owner.IsDestroyed)
+            return Start(owner, steps);
+        routine.Stop();
+        if (routine.IsWaiting)
+        {
+            waiting.Remove(routine);
+            routine.IsWaiting = false;
+        }
+        routine.Rerun(steps);
+        Advance(routine);
+        return routine;
+    }
+
     internal void ResumePhysicsStep() => Resume(Point.PhysicsStep);
 
     internal void ResumeFrameWaits() => Resume(Point.Frame);
@@ -77,22 +96,29 @@ public sealed class RoutineScheduler
         for (var i = 0; i < waiting.Count; i++)
         {
             var routine = waiting[i];
-            if (!routine.IsRunning)
-                continue;
-            if (IsDue(routine, point))
-                due.Add(routine);
-            else
+            if (routine.IsRunning && !IsDue(routine, point))
+            {
                 waiting[kept++] = routine;
+                continue;
+            }
+            routine.IsWaiting = false;
+            if (routine.IsRunning)
+                due.Add(routine);
         }
         waiting.RemoveRange(kept, waiting.Count - kept);
+        // One restarted meanwhile has taken its first step and waits again.
         foreach (var routine in due)
-            if (routine.IsRunning && !routine.Owner.IsDestroyed)
+            if (routine.IsRunning && !routine.IsWaiting && !routine.Owner.IsDestroyed)
                 Advance(routine);
     }
 
     private void Advance(Routine routine)
     {
-        if (!routine.Steps.MoveNext())
+        var more = routine.Steps.MoveNext();
+        // A step that restarted its own routine has handed it to the new run, which waits already.
+        if (routine.IsWaiting)
+            return;
+        if (!more)
         {
             routine.Stop();
             return;
@@ -101,6 +127,7 @@ public sealed class RoutineScheduler
             return;
         Schedule(routine, routine.Steps.Current);
         waiting.Add(routine);
+        routine.IsWaiting = true;
     }
 
     private void Schedule(Routine routine, object? yielded)

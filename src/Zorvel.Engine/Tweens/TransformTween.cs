@@ -5,7 +5,7 @@ namespace Zorvel.Engine.Tweens;
 
 /// <summary>
 /// A transform's world position or one local axis, moved without getter and setter delegates, so
-/// starting one costs a single object: platforms and hops start these every landing.
+/// starting one costs a single object, and a released one is reused: platforms start these every landing.
 /// </summary>
 internal sealed class TransformTween : Tween
 {
@@ -16,9 +16,9 @@ internal sealed class TransformTween : Tween
         LocalZ,
     }
 
-    private readonly Transform transform;
-    private readonly Channel channel;
-    private readonly Vector3 end;
+    private Transform transform;
+    private Channel channel;
+    private Vector3 end;
     private Vector3 start;
 
     internal TransformTween(Transform transform, Channel channel, Vector3 end, float duration)
@@ -28,6 +28,17 @@ internal sealed class TransformTween : Tween
         this.channel = channel;
         this.end = end;
         SetOwner(transform.Owner);
+    }
+
+    /// <summary>This finished object as a new tween of <paramref name="transform"/>.</summary>
+    internal TransformTween Reuse(Transform transform, Channel channel, Vector3 end, float duration)
+    {
+        Renew(duration);
+        this.transform = transform;
+        this.channel = channel;
+        this.end = end;
+        SetOwner(transform.Owner);
+        return this;
     }
 
     private protected override void CaptureStart() =>

@@ -25,7 +25,7 @@ public abstract class Tween : IOperation
 
     private protected Tween(float duration) => Duration = Math.Max(0f, duration);
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Eases.Default;
     public int Loops { get; private set; } = 1;
     public LoopType LoopType { get; private set; } = LoopType.Restart;
@@ -36,6 +36,9 @@ public abstract class Tween : IOperation
 
     public bool IsDone { get; private set; }
     public bool IsKilled { get; private set; }
+
+    /// <summary>Set by <see cref="ReleaseWhenDone"/>: once done, the runner may hand this object out again.</summary>
+    internal bool IsReleased { get; private set; }
 
     public Tween SetEase(Ease ease)
     {
@@ -66,6 +69,16 @@ public abstract class Tween : IOperation
     public Tween OnComplete(Action action)
     {
         (completions ??= []).Add(action);
+        return this;
+    }
+
+    /// <summary>
+    /// The caller keeps no reference to this tween: once it is done, the runner may reuse the object
+    /// for a later tween, so tweens started very often (every landing) cost no memory.
+    /// </summary>
+    public Tween ReleaseWhenDone()
+    {
+        IsReleased = true;
         return this;
     }
 
@@ -106,6 +119,23 @@ public abstract class Tween : IOperation
         var t = Duration <= 0f ? 1f : (elapsed - loopIndex * Duration) / Duration;
         var backwards = LoopType == LoopType.Yoyo && loopIndex % 2 == 1;
         Apply(Ease(backwards ? 1f - t : t));
+    }
+
+    /// <summary>Back to the state of a tween just built with <paramref name="duration"/>.</summary>
+    private protected void Renew(float duration)
+    {
+        completions?.Clear();
+        elapsed = 0f;
+        started = false;
+        Duration = Math.Max(0f, duration);
+        Ease = Eases.Default;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        UsesRealTime = false;
+        Owner = null;
+        IsDone = false;
+        IsKilled = false;
+        IsReleased = false;
     }
 
     private protected abstract void CaptureStart();

@@ -7,8 +7,8 @@ namespace Zorvel.Engine.UI;
 /// <summary>
 /// Turns pointer presses and releases into button clicks on the topmost button under the pointer,
 /// unless a modal panel covers it.
-/// A press on a button inside a scroll view that travels farther than the drag threshold is a
-/// drag of the view, never a click.
+/// A press on a button inside a scroll view, or on a canvas paged by a large UI scale, that travels
+/// farther than the drag threshold is a drag of the view or page, never a click.
 /// </summary>
 internal sealed class ClickDispatcher
 {
@@ -19,8 +19,12 @@ internal sealed class ClickDispatcher
     /// <summary>The button the pointer went down on, until it goes up.</summary>
     public UiButton? Pressed { get; private set; }
 
+    /// <summary>The button clicked in this frame's dispatch.</summary>
+    public UiButton? Clicked { get; private set; }
+
     public void Dispatch(World world, InputState input)
     {
+        Clicked = null;
         if (input.PointerWentDown)
         {
             Pressed = TopmostButtonAt(world, input.PointerPosition);
@@ -34,15 +38,16 @@ internal sealed class ClickDispatcher
         var released = TopmostButtonAt(world, input.PointerPosition);
         var clicked = Pressed is not null && released == Pressed && !IsDrag(Pressed, travelled) ? Pressed : null;
         Pressed = null;
+        Clicked = clicked;
         clicked?.Click();
     }
 
     private static bool IsDrag(UiButton button, float pixels)
     {
-        if (ScrollRect.Around(button.GameObject) is null)
+        var canvas = Canvas.Around(button.GameObject);
+        if (ScrollRect.Around(button.GameObject) is null && canvas is not { IsPaged: true })
             return false;
-        var scale = Canvas.Around(button.GameObject)?.ScaleFactor ?? 1f;
-        return pixels / scale > ScrollRect.DragThreshold;
+        return pixels / (canvas?.ScaleFactor ?? 1f) > ScrollRect.DragThreshold;
     }
 
     public UiButton? TopmostButtonAt(World world, Vector2 screenPoint)

@@ -5,7 +5,7 @@ using Zorvel.Engine.Input;
 namespace Zorvel.Engine.UI;
 
 /// <summary>
-/// Moves a focus through the visible buttons with the focus actions (Tab, arrows, D-pad) and presses
+/// Moves a focus through the visible buttons with the focus actions (Tab and Shift+Tab, arrows, D-pad) and presses
 /// the focused one with the tap action. The focus shows only while keys or a gamepad are in use;
 /// the pointer clears it.
 /// </summary>
@@ -50,7 +50,7 @@ public sealed class FocusNavigator
         if (move && !wasShown && Focused is not null)
             return input;
         if (pressed.Has(InputAction.FocusNext))
-            Focused = Next();
+            Focused = Step(input.FocusBackwards ? -1 : 1);
         else if (Direction(pressed) is { } direction)
             Focused = Focused is null ? First() : Toward(Focused, direction) ?? Focused;
         else if (pressed.Has(InputAction.Tap) && Focused is { } button)
@@ -102,12 +102,13 @@ public sealed class FocusNavigator
 
     private UiButton? First() => DefaultFocus() ?? (visible.Count > 0 ? visible[0] : null);
 
-    private UiButton? Next()
+    /// <summary>The button <paramref name="by"/> places on in draw order, wrapping round.</summary>
+    private UiButton? Step(int by)
     {
         if (visible.Count == 0)
             return null;
-        var at = Focused is null ? -1 : visible.IndexOf(Focused);
-        return visible[(at + 1) % visible.Count];
+        var at = Focused is null ? (by > 0 ? -1 : 0) : visible.IndexOf(Focused);
+        return visible[((at + by) % visible.Count + visible.Count) % visible.Count];
     }
 
     private static Vector2? Direction(InputActions pressed) =>

@@ -29,9 +29,9 @@ public sealed class UiAnchor(Vector2 anchor) : Component, IFrameUpdate
     /// <summary>Canvas units the anchor point of the window lies away from the same point of the reference canvas.</summary>
     public static Vector2 Shift(Canvas canvas, Vector2 screenSize, Vector2 anchor)
     {
-        var (scale, _) = canvas.Fit(screenSize);
-        var visible = screenSize / scale;
-        return (anchor - new Vector2(0.5f)) * (visible - canvas.ReferenceSize);
+        var (scale, offset) = canvas.Fit(screenSize);
+        var windowTopLeft = -offset / scale;
+        return windowTopLeft + anchor * (screenSize / scale - canvas.ReferenceSize);
     }
 
     /// <summary>Moves by the change of the shift only, so tweens and moves of the object keep working.</summary>

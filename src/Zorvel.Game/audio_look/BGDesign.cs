@@ -19,6 +19,8 @@ public sealed class BGDesign : Component
     public List<Color> PlatformAndRingColor = [];
     public SceneObject[] ColorChangeObj = [];
 
+    private static readonly Wait CycleWait = Wait.Seconds(CycleSeconds);
+
     private Routine? cycle;
 
     protected override void Awake() => instace = this;
@@ -52,7 +54,7 @@ public sealed class BGDesign : Component
             return;
         }
         if (GameManager.Instance?.PlatformMat is { } material)
-            World.Tweens.Color(() => material.Color, c => material.Color = c, PlatformAndRingColor[index], TweenSeconds).SetOwner(GameObject);
+            World.Tweens.Recolor(material, PlatformAndRingColor[index], TweenSeconds).SetOwner(GameObject).ReleaseWhenDone();
         foreach (var obj in ColorChangeObj)
             obj.GetComponent<GradientMaker>()?.ChangeColor(index);
     }
@@ -66,7 +68,7 @@ public sealed class BGDesign : Component
             counter++;
             if (counter == ThemeColorCount)
                 counter = 0;
-            yield return Wait.Seconds(CycleSeconds);
+            yield return CycleWait;
             ChangeColor(counter);
         }
     }

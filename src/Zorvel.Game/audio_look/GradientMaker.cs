@@ -43,8 +43,8 @@ public sealed class GradientMaker : MeshEffect
         }
     }
 
-    /// <summary>Plays the fade; the index is not used.</summary>
-    public void ChangeColor(int index) => StartRoutine(FadeImage(index));
+    /// <summary>Plays the fade, from the start again if one is under way; the index is not used.</summary>
+    public void ChangeColor(int index) => fade = RestartRoutine(fade, (fadeSteps ??= new FadeSteps(this)).From(index));
 
     /// <summary>Re-applies the gradient by switching the effect off and on; the index is not used.</summary>
     public void SetColor(int index)
@@ -53,28 +53,59 @@ public sealed class GradientMaker : MeshEffect
         Enabled = true;
     }
 
-    /// <summary>White toward black for half a second (ending at mid-grey), then black back toward white over a second.</summary>
-    private IEnumerator FadeImage(int index)
+    private Routine? fade;
+    private FadeSteps? fadeSteps;
+
+    /// <summary>
+    /// White toward black for half a second (ending at mid-grey), then black back toward white over a
+    /// second, one step a frame. Written out by hand so every theme change plays the same steps again.
+    /// </summary>
+    private sealed class FadeSteps(GradientMaker effect) : IEnumerator
     {
-        var image = GetComponent<UiImage>();
-        if (image is null)
-            yield break;
-        var timer = 0f;
-        image.Color = Color.White;
-        while (timer <= 0.5f)
+        private UiImage? image;
+        private int index;
+        private float timer;
+        private bool darkening;
+        private bool begun;
+
+        public object Current => Wait.NextFrame;
+
+        public FadeSteps From(int colorIndex)
         {
-            image.Color = Color.Lerp(Color.White, Color.Black, timer);
-            yield return Wait.NextFrame;
-            timer += World.Time.DeltaTime;
+            index = colorIndex;
+            begun = false;
+            return this;
         }
-        SetColor(index);
-        timer = 0f;
-        image.Color = Color.Black;
-        while (timer <= 1f)
+
+        public bool MoveNext()
         {
-            image.Color = Color.Lerp(Color.Black, Color.White, timer);
-            yield return Wait.NextFrame;
-            timer += World.Time.DeltaTime;
+            if (!begun)
+            {
+                begun = true;
+                image = effect.GetComponent<UiImage>();
+                if (image is null)
+                    return false;
+                timer = 0f;
+                darkening = true;
+                image.Color = Color.White;
+            }
+            else
+            {
+                timer += effect.World.Time.DeltaTime;
+            }
+            if (darkening && timer > 0.5f)
+            {
+                effect.SetColor(index);
+                darkening = false;
+                timer = 0f;
+                image!.Color = Color.Black;
+            }
+            if (!darkening && timer > 1f)
+                return false;
+            image!.Color = darkening ? Color.Lerp(Color.White, Color.Black, timer) : Color.Lerp(Color.Black, Color.White, timer);
+            return true;
         }
+
+        public void Reset() => begun = false;
     }
 }

@@ -48,6 +48,9 @@ public static class PrefKeys
     /// <summary>1: the high-contrast palette for tiles, badges and texts.</summary>
     public static readonly IntKey HighContrast = new("HighContrast", 0);
 
+    /// <summary>How large the menus and the run's HUD are drawn, in percent: 100, 125 or 150.</summary>
+    public static readonly IntKey UiScalePercent = new("UiScalePercent", 100);
+
     // The run.
     public static readonly IntKey StartFrom = new("StartFrom", 0);
     public static readonly IntKey HighScore = new("HighScore", 0);

@@ -212,7 +212,7 @@ public sealed partial class GameManager : Component, IFrameUpdate
     public void IncreaseScore()
     {
         MyScore++;
-        GameCurrentScore.Text = MyScore.ToString(CultureInfo.InvariantCulture);
+        GameCurrentScore.Text = ScoreTexts.Of(MyScore);
     }
 
     public void StartGame() => MyScore = 0;

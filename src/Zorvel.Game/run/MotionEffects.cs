@@ -73,7 +73,7 @@ public sealed class MotionEffects : Component, IFrameUpdate
         if (ReduceMotion)
             return;
         tile.Transform.FindChild("RippleEffectPE")?.Owner.SetActive(true);
-        tile.World.Tweens.MoveLocalY(tile.Transform, -1f, 0.1f).SetLoops(2, LoopType.Yoyo);
+        tile.World.Tweens.MoveLocalY(tile.Transform, -1f, 0.1f).SetLoops(2, LoopType.Yoyo).ReleaseWhenDone();
         instance?.Burst(passEnded);
     }
 

@@ -6,7 +6,7 @@ using Zorvel.Game.Menu;
 
 namespace Zorvel.Game.Scenes;
 
-/// <summary>The comfort screen: "Reduce motion" and "High contrast".</summary>
+/// <summary>The comfort screen: "Reduce motion", "High contrast" and the UI scale.</summary>
 public static class ComfortPanelView
 {
     public static SceneObject Build(SceneObject canvas, CanvasManager manager)
@@ -17,6 +17,7 @@ public static class ComfortPanelView
             rebuild: false);
         Row(panel, manager, "HighContrast", "High contrast", "Bright on black, for every kind of colour vision", 480f, PrefKeys.HighContrast,
             rebuild: true);
+        UiScaleRow(panel, manager, 630f);
         HomeWidgets.Pill(panel, "DoneButton", "DONE", new Vector2(270f, 760f), new Vector2(260f, 80f), UiPalette.AccentDeep, manager.CloseSubPanel);
         return panel;
     }
@@ -24,12 +25,8 @@ public static class ComfortPanelView
     /// <summary>A card with the switch; a palette change rebuilds the menu so it shows at once.</summary>
     private static void Row(SceneObject panel, CanvasManager manager, string name, string label, string hint, float y, IntKey key, bool rebuild)
     {
-        var card = UiFactory.Rect(panel, name + "Row", new Vector2(270f, y), new Vector2(480f, 120f));
-        card.AddComponent(new UiImage(Sprite.RoundedRectangle, HomeSceneValues.RowCard));
-        UiFactory.Text(card, "Label", label, new Vector2(200f, y - 18f), new Vector2(300f, 40f), 28f, UiPalette.Text, TextAlignment.Left, bold: true);
-        UiFactory.Text(card, "Hint", hint, new Vector2(200f, y + 22f), new Vector2(300f, 44f), 17f, UiPalette.TextDim, TextAlignment.Left);
         var onOff = new SwitchLabel(key);
-        var button = HomeWidgets.Pill(card, name + "Switch", "", new Vector2(440f, y), new Vector2(96f, 60f), UiPalette.Card, () =>
+        var button = Card(panel, name, label, hint, y, () =>
         {
             ComfortSettings.Flip(manager.World, key);
             onOff.Refresh();
@@ -37,5 +34,23 @@ public static class ComfortPanelView
                 manager.World.Scenes.Load(HomeScene.Name);
         });
         button.GameObject.AddComponent(onOff);
+    }
+
+    /// <summary>A tap steps through 100, 125 and 150 %, applied at once to every canvas.</summary>
+    private static void UiScaleRow(SceneObject panel, CanvasManager manager, float y)
+    {
+        var button = Card(panel, "UiScale", "UI scale", UiScaleLabel.Hint, y, () => ComfortSettings.NextUiScale(manager.World));
+        var hint = button.Transform.Parent!.FindChild("Hint")!.Owner.GetComponent<UiText>()!;
+        button.GameObject.AddComponent(new UiScaleLabel { Row = hint });
+    }
+
+    /// <summary>A card with a label, a hint and a pill button at its right end.</summary>
+    private static UiButton Card(SceneObject panel, string name, string label, string hint, float y, Action onClick)
+    {
+        var card = UiFactory.Rect(panel, name + "Row", new Vector2(270f, y), new Vector2(480f, 120f));
+        card.AddComponent(new UiImage(Sprite.RoundedRectangle, HomeSceneValues.RowCard));
+        UiFactory.Text(card, "Label", label, new Vector2(200f, y - 18f), new Vector2(300f, 40f), 28f, UiPalette.Text, TextAlignment.Left, bold: true);
+        UiFactory.Text(card, "Hint", hint, new Vector2(200f, y + 22f), new Vector2(300f, 44f), 17f, UiPalette.TextDim, TextAlignment.Left);
+        return HomeWidgets.Pill(card, name + "Switch", "", new Vector2(440f, y), new Vector2(96f, 60f), UiPalette.Card, onClick);
     }
 }

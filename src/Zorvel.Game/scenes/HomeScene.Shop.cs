@@ -87,6 +87,8 @@ public static partial class HomeScene
         list.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Scrim));
         var viewport = UiFactory.Rect(list, "Viewport", V.BallListPosition, V.BallListSize);
         viewport.AddComponent(new UiClip());
+        foreach (var view in (ReadOnlySpan<SceneObject>)[list, viewport])
+            view.AddComponent(new UiBottomInWindow { MinHeight = V.BallCellSpacing + 2f * V.BallListPadding });
         var top = V.BallListPosition.Y - V.BallListSize.Y / 2f;
         var rows = (manager.materialsofBall.Length + V.BallColumns - 1) / V.BallColumns;
         var content = UiFactory.Rect(viewport, "Content", new Vector2(V.CentreX, top), new Vector2(V.BallListSize.X, rows * V.BallCellSpacing + 2f * V.BallListPadding));

@@ -14,6 +14,8 @@ public static class HouseAdScreenView
     public static HouseAdScreen Build(SceneObject owner)
     {
         var canvas = owner.AddChild(UiFactory.Canvas("AdCanvas", SortOrder));
+        // An ad is shown as the network sends it, whatever the game's own UI scale.
+        canvas.GetComponent<Canvas>()!.FollowsUiScale = false;
         var screen = new HouseAdScreen { Skins = BallSkins.Materials() };
         var root = UiFactory.Panel(canvas, "AdScreen", null, active: false);
         root.AddComponent(new UiImage(Sprite.Rectangle, Color.FromRgb(0x2A1B6E)) { BottomColor = Color.FromRgb(0x070A22) });

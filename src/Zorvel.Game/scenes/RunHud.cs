@@ -12,6 +12,7 @@ public static class RunHud
     {
         manager.GameCurrentScore = UiFactory.Text(canvas, "GameCurrentScore", "0", new Vector2(270f, 120f), new Vector2(300f, 110f),
             92f, UiPalette.Text, bold: true);
+        manager.GameCurrentScore.GameObject.AddComponent(new UiAnchor(UiAnchor.Top));
 
         var counter = UiFactory.Rect(canvas, "DiamondCounter", new Vector2(450f, 52f), new Vector2(150f, 52f));
         counter.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Scrim));

@@ -17,6 +17,8 @@ public static class SongListView
         var list = UiFactory.Rect(panel, "LevelScrollview", V.LevelListPosition, V.LevelListSize);
         var viewport = UiFactory.Rect(list, "Viewport", V.LevelListPosition, V.LevelListSize);
         viewport.AddComponent(new UiClip());
+        foreach (var view in (ReadOnlySpan<SceneObject>)[list, viewport])
+            view.AddComponent(new UiBottomInWindow { MinHeight = V.LevelRowSpacing });
         var top = V.LevelListPosition.Y - V.LevelListSize.Y / 2f;
         var content = UiFactory.Rect(viewport, "Content", new Vector2(V.CentreX, top), new Vector2(V.LevelListSize.X, LevelCount * V.LevelRowSpacing));
         content.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);

@@ -13,6 +13,7 @@ public static class ToastView
         // Below the game-over buttons, so a share never hides one.
         var toast = UiFactory.Rect(canvas, "Toast", new Vector2(270f, 925f), new Vector2(440f, 56f), active: false);
         toast.AddComponent(new FadingGroup(0f));
+        toast.AddComponent(new UiAnchor(UiAnchor.Bottom));
         toast.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card));
         var label = UiFactory.Text(toast, "ToastText", "", new Vector2(270f, 925f), new Vector2(420f, 44f), 24f, UiPalette.Text);
         return toast.AddComponent(new Toast { Label = label });

@@ -14,6 +14,7 @@ public static class UiFactory
         var root = new SceneObject(name);
         root.AddComponent(new Canvas { SortOrder = sortOrder });
         root.AddComponent(new UiRect(CanvasSize) { Pivot = Vector2.Zero });
+        root.AddComponent(new CanvasPage());
         return root;
     }
 

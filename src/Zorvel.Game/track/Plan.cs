@@ -17,7 +17,10 @@ public sealed class Plan : Component, IFrameUpdate, ITriggerEnter
 
     public void Update()
     {
-        if (GameManager.Instance is { } manager && Transform.Position.Z < manager.CameraHolder.Transform.Position.Z)
+        if (GameManager.Instance is not { } manager || Transform.Position.Z >= manager.CameraHolder.Transform.Position.Z)
+            return;
+        // The generator's platforms are laid again; any other goes for good.
+        if (PlanGenerator.Instance?.Pool.Pass(GameObject) != true)
             World.Destroy(GameObject);
     }
 

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zorvel.Engine.Core;
 using Zorvel.Engine.Diagnostics;
+using Zorvel.Engine.Routines;
 
 namespace Zorvel.Game.Track;
 
@@ -25,12 +27,34 @@ public sealed class PlanGenerator : Component, IFrameUpdate
     public int InitialPFCount;
     public int count;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>More than the track holds at once (up to 9 in the shipped songs) with those passed meanwhile.</summary>
+    public const int PreparedPlatforms = 16;
+
+    /// <summary>Where passed platforms wait to be laid again.</summary>
+    public PlatformPool Pool { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Pool = new PlatformPool(World);
+    }
+
+    protected override void Start() => StartRoutine(PutAwayPassedPlatforms());
+
+    private IEnumerator PutAwayPassedPlatforms()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            Pool.PutAwayPassed();
+        }
+    }
 
     public void CreateFirstPlan() => GenerateInitialPlan();
 
     public void GenerateInitialPlan()
     {
+        Pool.Prepare(PlanPrefebList[PlaneNumber], PreparedPlatforms);
         for (var i = 0; i < InitialPFCount; i++)
         {
             var z = lastPlatformPos.Z + NextPlatFormZvalue;
@@ -55,7 +79,7 @@ public sealed class PlanGenerator : Component, IFrameUpdate
         var target = new Vector3(x, 0f, lastPlatformPos.Z + v);
         lastPlatformPos = target;
         var platform = CreatePlatform(target with { Z = target.Z + 20f });
-        World.Tweens.MoveLocalZ(platform.Transform, target.Z, 0.2f);
+        World.Tweens.MoveLocalZ(platform.Transform, target.Z, 0.2f).ReleaseWhenDone();
         if (!TryReadNext(out var distance))
             return;
         NextPlatFormZvalue = distance;
@@ -129,8 +153,8 @@ public sealed class PlanGenerator : Component, IFrameUpdate
 
     private SceneObject CreatePlatform(Vector3 position)
     {
-        var platform = World.Instantiate(PlanPrefebList[PlaneNumber], position, Quaternion.Identity);
-        platform.Name = string.Create(CultureInfo.InvariantCulture, $"{count}_PF");
+        var platform = Pool.Take(PlanPrefebList[PlaneNumber], position);
+        platform.SetNumberedName(count, "_PF");
         count++;
         if (World.Find("PlaneParent") is { } parent)
             platform.Transform.SetParent(parent.Transform, worldPositionStays: true);

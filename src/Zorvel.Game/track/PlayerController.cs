@@ -38,6 +38,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     public Vector3 targetpos;
     public float animation;
     public Routine? JumpCou;
+    private HopSteps? hopSteps;
     public bool doMovement;
     public bool Horizontal;
     public bool TouchOrnot;
@@ -66,8 +67,7 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
     {
         if (JumpCou is not { IsRunning: true })
             AnchorHopClock();
-        StopRoutine(JumpCou);
-        JumpCou = StartRoutine(Hop());
+        JumpCou = RestartRoutine(JumpCou, hopSteps ??= new HopSteps(this));
     }
 
     public void SetPos(float d)
@@ -112,20 +112,28 @@ public sealed partial class PlayerController : Component, IPhysicsUpdate, ITrigg
         return height >= MaxHopHeight ? MaxHopHeight : height;
     }
 
-    private IEnumerator Hop()
+    /// <summary>One step of the hop per physics step, while the run is played; false ends the hop.</summary>
+    private bool HopOneStep()
     {
-        while (true)
-        {
-            if (GameManager.Instance?.currentState != PlayerState.playing)
-                yield break;
-            animation = (animation + HopStep() * UnitsPerSecond / jumpY * Speed) % 5f;
-            NoteOverrun();
-            var position = Transform.Position;
-            var start = new Vector3(position.X, CurrentPos.Y, CurrentPos.Z);
-            targetpos = targetpos with { X = position.X };
-            Transform.Position = MathParabola.Parabola(start, targetpos, HopHeight(jumpY), animation);
-            yield return Wait.PhysicsStep;
-        }
+        if (GameManager.Instance?.currentState != PlayerState.playing)
+            return false;
+        animation = (animation + HopStep() * UnitsPerSecond / jumpY * Speed) % 5f;
+        NoteOverrun();
+        var position = Transform.Position;
+        var start = new Vector3(position.X, CurrentPos.Y, CurrentPos.Z);
+        targetpos = targetpos with { X = position.X };
+        Transform.Position = MathParabola.Parabola(start, targetpos, HopHeight(jumpY), animation);
+        return true;
+    }
+
+    /// <summary>The hop's steps. They keep no state of their own, so every landing restarts the same ones.</summary>
+    private sealed class HopSteps(PlayerController ball) : IEnumerator
+    {
+        public object Current => Wait.PhysicsStep;
+
+        public bool MoveNext() => ball.HopOneStep();
+
+        public void Reset() { }
     }
 
     public void FixedUpdate() => MoveX();

@@ -12,6 +12,8 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
 {
     private readonly List<UiDrawItem> walk = [];
 
+    private static readonly Raylib_cs.Color CueBacking = new(8, 10, 30, 200);
+
     public void Draw(World world, Vector2 screenSize)
     {
         // Fans and strokes come in either winding; culling would drop half of them.
@@ -59,6 +61,8 @@ internal sealed class UiRenderer(FontSet fonts, MeshViewPainter meshViews, Pictu
                 Clip(null, scale, offset);
             if (world.Focus.Focused is { } focused && Canvas.Around(focused.GameObject) == canvas)
                 FocusRing.Draw(focused, scale, offset, world.Focus.RingColor.ToRaylib(), world.Focus.RingColor.ToRaylib(0.32f));
+            var (above, below) = canvas.PageHidden(screenSize);
+            PageCue.Draw(above, below, scale, screenSize, offset.X + canvas.ReferenceSize.X * scale, world.Focus.RingColor.ToRaylib(), CueBacking);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -10,7 +10,7 @@ public sealed class LogFileTests
     {
         var folder = Directory.CreateTempSubdirectory("zorvel-log-").FullName;
         var path = Path.Combine(folder, "zorvel.log");
-        var texts = new[] { "----audio device------->>>>none; playing silently", "  leading spaces and ünïcode 🎵" };
+        var texts = new[] { "----audio device------->>>>none; playing silently", "  leading spaces and ünïcode 🎵", "long:" + new string('x', 600) };
         var heard = new List<string>();
         Log.WriteToStandardError = false;
         var before = DateTime.UtcNow;

@@ -47,6 +47,58 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_restart_keeps_the_handle_takes_its_first_step_at_once_and_ends_the_old_run()
+    {
+        var world = new World();
+        var owner = world.Spawn(new SceneObject("o")).AddComponent(new Runner());
+        var log = new List<string>();
+        var routine = owner.StartRoutine(Steps(() => log.Add("old")));
+        world.Frame(0.0, NoInput);
+
+        var restarted = owner.RestartRoutine(routine, Steps(() => log.Add("new")));
+        Assert.Same(routine, restarted);
+        Assert.Equal(["old", "old", "new"], log);
+        world.Frame(0.0, NoInput);
+        world.Frame(0.0, NoInput);
+
+        Assert.Equal(["old", "old", "new", "new", "new"], log);
+        Assert.True(routine.IsRunning);
+        Assert.Equal(1, world.Routines.Count);
+    }
+
+    /// <summary>Restarted while it is due in the same resume (by another routine, or by its own step): one step only.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_restarted_while_it_is_due_takes_one_step_per_frame(bool bySelf)
+    {
+        var world = new World();
+        var owner = world.Spawn(new SceneObject("o")).AddComponent(new Runner());
+        var steps = 0;
+        Routine? target = null;
+        IEnumerator Target() => Steps(() =>
+        {
+            steps++;
+            if (bySelf && steps == 2)
+                owner.RestartRoutine(target, Target());
+        });
+        var restarter = bySelf ? null : owner.StartRoutine(Steps(() =>
+        {
+            if (world.Time.FrameCount == 1)
+                owner.RestartRoutine(target, Target());
+        }));
+        target = owner.StartRoutine(Target());
+
+        for (var i = 0; i < 3; i++)
+            world.Frame(0.0, NoInput);
+
+        // The first step at the start, then one a frame: a restart stands for that frame's step.
+        Assert.Equal(bySelf ? 5 : 4, steps);
+        Assert.Equal(bySelf ? 1 : 2, world.Routines.Count);
+        GC.KeepAlive(restarter);
+    }
+
+    [Fact]
     public void A_yield_the_runtime_does_not_know_is_an_error()
     {
         var world = new World();

@@ -47,4 +47,50 @@ public class TweenTests
         Assert.InRange(halfway, 0.1f, 19.9f);
         Assert.True(tween.IsKilled);
     }
+
+    [Fact]
+    public void A_released_tween_is_reused_as_new_and_a_held_one_never()
+    {
+        var world = new World();
+        var a = world.Spawn(new SceneObject("a"));
+        var b = world.Spawn(new SceneObject("b"));
+        var completions = 0;
+        var held = world.Tweens.MoveLocalZ(a.Transform, 1f, 0.1f);
+        var released = world.Tweens.MoveLocalY(a.Transform, -1f, 0.1f).SetLoops(2, LoopType.Yoyo).SetEase(Eases.Linear)
+            .OnComplete(() => completions++).ReleaseWhenDone();
+        for (var i = 0; i < 30; i++)
+            world.Frame(0.01, NoInput);
+
+        var next = world.Tweens.MoveLocalZ(b.Transform, 4f, 0.1f);
+        var after = world.Tweens.MoveLocalZ(b.Transform, 4f, 0.1f);
+        Assert.Same(released, next);
+        Assert.NotSame(held, after);
+        Assert.True(held.IsDone);
+        // Nothing of its first life is left: no loops, ease, completion action or owner of the old tween.
+        Assert.Equal((1, LoopType.Restart, Eases.Default, false, false), (next.Loops, next.LoopType, next.Ease, next.IsDone, next.IsKilled));
+        Assert.Same(b, next.Owner);
+        world.Destroy(a);
+        for (var i = 0; i < 30; i++)
+            world.Frame(0.01, NoInput);
+        Assert.Equal(new Vector3(0f, 0f, 4f), b.Transform.LocalPosition);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void Killing_by_owner_stops_only_that_objects_tweens()
+    {
+        var world = new World();
+        var a = world.Spawn(new SceneObject("a"));
+        var b = world.Spawn(new SceneObject("b"));
+        var ofA = world.Tweens.MoveLocalZ(a.Transform, 1f, 0.1f);
+        var ofB = world.Tweens.MoveLocalZ(b.Transform, 1f, 0.1f);
+
+        world.Tweens.KillOwnedBy(a);
+        world.Frame(0.2, NoInput);
+
+        Assert.True(ofA.IsKilled);
+        Assert.Equal(0f, a.Transform.LocalPosition.Z);
+        Assert.False(ofB.IsKilled);
+        Assert.Equal(1f, b.Transform.LocalPosition.Z);
+    }
 }

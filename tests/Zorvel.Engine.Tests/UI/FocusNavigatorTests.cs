@@ -64,13 +64,24 @@ public class FocusNavigatorTests
     [InlineData(new[] { Key.Left }, "c")]
     [InlineData(new[] { Key.Tab }, "d")]
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "a")]
-    public void Arrows_move_to_the_nearest_visible_button_that_way_and_tab_cycles(Key[] keys, string expected)
+    [InlineData(new[] { Key.Tab }, "b", Key.LeftShift)]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "wide", Key.RightShift)]
+    // A quick Shift+Tab can press and release Shift inside the frame that sees the Tab.
+    [InlineData(new[] { Key.Tab, Key.Tab }, "a", Key.LeftShift, true)]
+    public void Arrows_move_to_the_nearest_visible_button_that_way_and_tab_cycles(Key[] keys, string expected, Key? shift = null,
+        bool shiftOnlyWithinTheFrame = false)
     {
         var ui = new Fixture();
         ui.Press(Key.Up);
         Assert.Equal("c", ui.Focused);
+        if (shift is { } held && !shiftOnlyWithinTheFrame)
+            ui.Host.HoldKey(held);
         foreach (var key in keys)
+        {
+            if (shift is { } quick && shiftOnlyWithinTheFrame)
+                ui.Host.PressKey(quick);
             ui.Press(key);
+        }
         Assert.Equal(expected, ui.Focused);
     }
 

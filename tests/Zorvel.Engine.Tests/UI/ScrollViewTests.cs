@@ -160,12 +160,5 @@ public class ScrollViewTests
         host.Frame();
     }
 
-    private static SceneObject Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new UiRect(size));
-        parent.AddChild(obj);
-        obj.Transform.Position = new Vector3(position, 0f);
-        return obj;
-    }
+    private static SceneObject Rect(SceneObject parent, string name, Vector2 position, Vector2 size) => UiObjects.Rect(parent, name, position, size);
 }

@@ -65,4 +65,44 @@ public class ComfortTests
         var text = game.World.Find("DragHint")!.GetComponent<UiText>()!.Text;
         Assert.Contains(hint, text, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(125, 1.25f, false)]
+    [InlineData(150, 1.5f, false)]
+    [InlineData(130, 1f, true)]
+    [InlineData(-5, 1f, true)]
+    public void The_saved_ui_scale_is_applied_and_one_not_offered_falls_back_to_100_with_a_log_line(int saved, float uiScale, bool logged)
+    {
+        using var game = GameHarness.StartHome(prefs: p => p.Set(PrefKeys.UiScalePercent, saved));
+
+        Assert.Equal(uiScale, game.World.Screen.UiScale);
+        Assert.Equal(logged, game.LogLines.Any(line => line.Contains(PrefKeys.UiScalePercent.Name, StringComparison.Ordinal)));
+        Assert.Equal(saved, game.Prefs.Get(PrefKeys.UiScalePercent));
+    }
+
+    [Fact]
+    public void The_ui_scale_switch_steps_through_the_scales_at_once_and_says_when_the_window_is_too_narrow()
+    {
+        using var game = GameHarness.StartHome();
+        game.World.Screen.Size = new System.Numerics.Vector2(1920f, 1080f);
+        var canvas = game.World.Find("Canvas")!.GetComponent<Canvas>()!;
+        game.Menu.OpenSubPanel(canvas.Transform.FindChild("ComfortPanel")!.Owner);
+        var button = game.World.Find("UiScaleSwitch")!;
+        var hint = button.Transform.Parent!.FindChild("Hint")!.Owner.GetComponent<UiText>()!;
+
+        foreach (var (percent, pixelsPerUnit) in (ReadOnlySpan<(int, float)>)[(125, 1.40625f), (150, 1.6875f), (100, 1.125f)])
+        {
+            button.GetComponent<UiButton>()!.Click();
+            game.Host.Frame();
+            Assert.Equal(percent, game.Prefs.Get(PrefKeys.UiScalePercent));
+            Assert.Equal(pixelsPerUnit, canvas.ScaleFactor, 0.001f);
+            Assert.Equal($"{percent} %", button.GetComponentInChildren<UiText>()!.Text);
+            Assert.Equal(UiScaleLabel.Hint, hint.Text);
+        }
+
+        button.GetComponent<UiButton>()!.Click();
+        game.World.Screen.Size = new System.Numerics.Vector2(540f, 960f);
+        game.Host.Frame();
+        Assert.Equal("This window is too narrow: shown at 100 %", hint.Text);
+    }
 }

@@ -51,13 +51,17 @@ public class PlatformTileTests
         var platform = FirstPlatform(game);
         var holderZ = game.Manager.CameraHolder.Transform.Position.Z;
 
+        var track = game.World.Find("PlaneParent")!.Transform;
         platform.Transform.Position = platform.Transform.Position with { Z = holderZ };
         game.Host.Frame();
-        Assert.False(platform.IsDestroyed);
+        Assert.True(platform.ActiveInHierarchy);
+        Assert.Same(track, platform.Transform.Parent);
 
+        // Gone from the track and out of sight; the generator keeps it to lay again.
         platform.Transform.Position = platform.Transform.Position with { Z = holderZ - 0.001f };
         game.Host.Frame();
-        Assert.True(platform.IsDestroyed);
+        Assert.False(platform.ActiveInHierarchy);
+        Assert.DoesNotContain(platform.Transform, track.Children);
     }
 
     /// <summary>Pass ends every 11 landings in the fixture row of 12 entries.</summary>
