@@ -34,7 +34,8 @@ internal static class CommandLine
           --taps LIST        tap window pixels at given frames, e.g. "90,888@40;210,600@70"
           --time-frames N    run N frames flat out after a warm-up, print p50, p99 and max frame
                              time and the managed memory per frame, then exit
-          --no-msaa          draw without multisampling (much faster on software renderers)
+          --msaa, --no-msaa  draw with or without multisampling (default: with, unless the
+                             window is drawn in software, where it costs more than it gives)
           --version          print the version and exit
           --help             print this help and exit
 
@@ -62,15 +63,18 @@ internal static class CommandLine
             if (!seen.Add(name))
                 return new ParsedCommandLine.Error($"{name} is given more than once");
 
-            if (name is "--fullscreen" or "--autoplay" or "--no-msaa")
+            if (name is "--fullscreen" or "--autoplay" or "--msaa" or "--no-msaa")
             {
                 if (inlineValue is not null)
                     return new ParsedCommandLine.Error($"{name} takes no value");
+                if (name is "--msaa" or "--no-msaa" && options.Multisampling != MultisamplingChoice.Auto)
+                    return new ParsedCommandLine.Error("--msaa and --no-msaa cannot go together");
                 options = name switch
                 {
                     "--fullscreen" => options with { Fullscreen = true },
                     "--autoplay" => options with { Autoplay = true },
-                    _ => options with { Multisampling = false },
+                    "--msaa" => options with { Multisampling = MultisamplingChoice.On },
+                    _ => options with { Multisampling = MultisamplingChoice.Off },
                 };
                 continue;
             }

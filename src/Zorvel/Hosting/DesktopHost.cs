@@ -114,7 +114,7 @@ internal static class DesktopHost
             overlay.Add(milliseconds);
             if (timing?.Add(milliseconds) == true)
             {
-                Console.WriteLine(timing.Report(size, options.Multisampling));
+                Console.WriteLine(timing.Report(size, window.Multisampling));
                 return 0;
             }
         }

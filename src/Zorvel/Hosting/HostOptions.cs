@@ -24,8 +24,8 @@ internal sealed record HostOptions
     /// <summary>Frames to run flat out (no frame cap, no vertical sync) and time, then print their p50, p99 and max; null for none.</summary>
     public int? TimedFrames { get; init; }
 
-    /// <summary>Four-sample antialiasing; costly on software renderers.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>Four-sample antialiasing; by default on, unless the window is drawn in software, where it costs too much.</summary>
+    public MultisamplingChoice Multisampling { get; init; } = MultisamplingChoice.Auto;
 
     /// <summary>Seconds of play after which the autopilot lets go, so the run ends; null plays on.</summary>
     public int? AutoplaySeconds { get; init; }
@@ -34,6 +34,13 @@ internal sealed record HostOptions
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = NoTaps;
 
     private static readonly ScriptedTap[] NoTaps = [];
+}
+
+internal enum MultisamplingChoice
+{
+    Auto,
+    On,
+    Off,
 }
 
 /// <summary>A press and release at a window pixel during frame <paramref name="Frame"/> (the first frame is 1).</summary>

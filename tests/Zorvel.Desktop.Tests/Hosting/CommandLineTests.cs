@@ -13,7 +13,14 @@ public sealed class CommandLineTests
         Assert.Equal(new HostOptions(), run.Options);
         Assert.Equal((540, 960), (run.Options.Width, run.Options.Height));
         Assert.Null(run.Options.Frames);
+        Assert.Equal(MultisamplingChoice.Auto, run.Options.Multisampling);
     }
+
+    [Theory]
+    [InlineData("--msaa", "On")]
+    [InlineData("--no-msaa", "Off")]
+    public void Multisampling_can_be_forced_either_way(string option, string expected) =>
+        Assert.Equal(Enum.Parse<MultisamplingChoice>(expected), Assert.IsType<ParsedCommandLine.Run>(CommandLine.Parse([option], WorkingFolder)).Options.Multisampling);
 
     [Fact]
     public void Every_option_is_read_in_both_spellings_and_paths_become_absolute()
@@ -39,7 +46,7 @@ public sealed class CommandLineTests
                 DataFolder = "/work/saves",
                 Autoplay = true,
                 AutoplaySeconds = 30,
-                Multisampling = false,
+                Multisampling = MultisamplingChoice.Off,
             },
             run.Options);
     }
@@ -81,6 +88,7 @@ public sealed class CommandLineTests
     [InlineData("at least one", "--taps", ";")]
     [InlineData("cannot go with --frames", "--time-frames", "100", "--frames", "5")]
     [InlineData("at least 1", "--time-frames", "0")]
+    [InlineData("cannot go together", "--no-msaa", "--msaa")]
     public void Mistakes_are_refused_with_a_message_that_names_them(string expected, params string[] args)
     {
         var error = Assert.IsType<ParsedCommandLine.Error>(CommandLine.Parse(args, WorkingFolder));
