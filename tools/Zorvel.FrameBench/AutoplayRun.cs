@@ -38,11 +38,18 @@ internal sealed class AutoplayRun
         return new AutoplayRun(host);
     }
 
+    /// <summary>Frames that allocated on this thread since it was last cleared, and the most one of them allocated.</summary>
+    public (int Frames, long Largest) Allocating { get; set; }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Host.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+                Allocating = (Allocating.Frames + 1, Math.Max(Allocating.Largest, bytes));
             PlayedFrames++;
             if (EndedAtFrame is null && GameManager.Instance?.currentState == PlayerState.gameover)
                 EndedAtFrame = PlayedFrames;

@@ -44,12 +44,15 @@ GC.Collect();
 GC.WaitForPendingFinalizers();
 var gen = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+run.Allocating = default;
 var clock = Stopwatch.StartNew();
 run.Frames(frames);
 clock.Stop();
 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+var (allocating, largest) = run.Allocating;
 Console.WriteLine($"autoplay, song {song}, {frames} frames after {warmup} warm-up frames{Ended(run)}:");
 Console.WriteLine(string.Format(inv, "  {0:0.0} bytes a frame ({1} bytes in all)", (double)bytes / frames, bytes));
+Console.WriteLine(allocating == 0 ? "  no frame allocated" : $"  {allocating} frames allocated, the most {largest} bytes");
 Console.WriteLine($"  collections: gen0 {GC.CollectionCount(0) - gen[0]}, gen1 {GC.CollectionCount(1) - gen[1]}, gen2 {GC.CollectionCount(2) - gen[2]}");
 Console.WriteLine(string.Format(inv, "  {0:0.000} ms a frame", clock.Elapsed.TotalMilliseconds / frames));
 

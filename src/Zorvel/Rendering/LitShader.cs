@@ -12,22 +12,34 @@ namespace Zorvel.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Instanced drawing takes each copy's model matrix as a vertex attribute instead of a uniform.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 fragLocal;
         void main()
         {
-            fragLocal = vertexPosition;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            mat3 normalMatrix = transpose(inverse(mat3(model)));
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            #else
+            mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #endif
+            fragLocal = vertexPosition;
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(normalMatrix * vertexNormal);
         }
         """;
 
@@ -105,12 +117,16 @@ internal sealed class LitShader : IDisposable
             float highlight = pow(max(dot(n, normalize(l + v)), 0.0), finish.z);
             vec3 base = patterned(colDiffuse.rgb);
             vec3 lit = base * (ambient + vec3(finish.x) * diffuse) + skyColor * rim * 0.35 + vec3(finish.y) * highlight;
-            // Metal mirrors the sky in its own colour: a soft gradient with a bright horizon, edges brighter.
-            vec3 r = reflect(-v, n);
-            float horizon = exp(-abs(r.y + 0.1) * 6.0);
-            vec3 mirrored = mix(groundColor * 0.9 + vec3(0.12), skyColor * 1.5 + vec3(0.2), smoothstep(-0.7, 0.6, r.y)) + vec3(0.45) * horizon;
-            vec3 metal = base * (mirrored * (0.7 + 0.6 * rim) + vec3(0.2) * diffuse) + mix(base, vec3(1.0), 0.6) * finish.y * highlight;
-            lit = mix(lit, metal, finish.w);
+            // Only metal pays for its reflection: the software renderer skips a branch no pixel takes.
+            if (finish.w > 0.0)
+            {
+                // Metal mirrors the sky in its own colour: a soft gradient with a bright horizon, edges brighter.
+                vec3 r = reflect(-v, n);
+                float horizon = exp(-abs(r.y + 0.1) * 6.0);
+                vec3 mirrored = mix(groundColor * 0.9 + vec3(0.12), skyColor * 1.5 + vec3(0.2), smoothstep(-0.7, 0.6, r.y)) + vec3(0.45) * horizon;
+                vec3 metal = base * (mirrored * (0.7 + 0.6 * rim) + vec3(0.2) * diffuse) + mix(base, vec3(1.0), 0.6) * finish.y * highlight;
+                lit = mix(lit, metal, finish.w);
+            }
             lit = shoulder(lit + base * glow);
             float fog = fogColor.a * smoothstep(fogRange.x, fogRange.y, distance(viewPos, fragPosition));
             finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a);
@@ -128,9 +144,14 @@ internal sealed class LitShader : IDisposable
     private readonly int patternColor;
     private readonly int finish;
 
-    public LitShader()
+    /// <param name="instanced">Draws many copies of one mesh in one call, each with its own model matrix.</param>
+    public unsafe LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var defines = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, FragmentSource);
+        // raylib sends the instances' matrices to the attribute named by the model-matrix slot.
+        if (instanced && IsReady)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         skyColor = Raylib.GetShaderLocation(Shader, "skyColor");

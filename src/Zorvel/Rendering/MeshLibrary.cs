@@ -1,32 +1,50 @@
-using System.Numerics;
 using Raylib_cs;
 using Zorvel.Engine.Rendering;
 
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per engine shape, each with the matrix that turns raylib's mesh into the engine's unit
-/// shape: everything centred on the object, cube side 1, sphere and cylinder diameter 1, cylinder height 1.
+/// The GPU meshes of every engine shape, a sphere in three levels of detail, each shape with the
+/// radius that holds it.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Dictionary<MeshShape, (Mesh Mesh, Matrix4x4 Unit)> meshes = [];
+    /// <summary>Per shape, from the finest level down, the smallest size on screen (pixels) that still takes it.</summary>
+    private readonly Dictionary<MeshShape, (float FromPixels, Mesh Mesh)[]> levels = [];
+    private readonly Dictionary<MeshShape, float> radii = [];
 
     public MeshLibrary()
     {
-        meshes[MeshShape.Cube] = (Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        meshes[MeshShape.Sphere] = (Raylib.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity);
-        // raylib's cylinder stands on the origin; the engine's is centred on it.
-        meshes[MeshShape.Cylinder] = (Raylib.GenMeshCylinder(0.5f, 1f, 40), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        meshes[MeshShape.Ring] = (RingMesh.Generate(), Matrix4x4.Identity);
+        Add(MeshShape.Cube, (0f, Shapes.Cube()));
+        // A ball or a trail dot a few dozen pixels across shows no facets on a coarse sphere.
+        Add(MeshShape.Sphere, (90f, Shapes.Sphere(16, 24)), (28f, Shapes.Sphere(10, 16)), (0f, Shapes.Sphere(6, 10)));
+        Add(MeshShape.Cylinder, (0f, Shapes.Cylinder()));
+        Add(MeshShape.Ring, (0f, Shapes.Ring()));
     }
 
-    public (Mesh Mesh, Matrix4x4 Unit) this[MeshShape shape] => meshes[shape];
+    public float Radius(MeshShape shape) => radii[shape];
+
+    /// <summary>The coarsest mesh that still looks smooth at this size; the finest when the size is unknown.</summary>
+    public Mesh For(MeshShape shape, float pixelsAcross = float.PositiveInfinity)
+    {
+        var choices = levels[shape];
+        foreach (var (fromPixels, mesh) in choices)
+            if (pixelsAcross >= fromPixels)
+                return mesh;
+        return choices[^1].Mesh;
+    }
+
+    private void Add(MeshShape shape, params (float FromPixels, MeshData Data)[] finestFirst)
+    {
+        levels[shape] = [.. finestFirst.Select(level => (level.FromPixels, level.Data.Upload()))];
+        radii[shape] = finestFirst.Max(level => level.Data.BoundingRadius);
+    }
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in meshes.Values)
-            Raylib.UnloadMesh(mesh);
-        meshes.Clear();
+        foreach (var choices in levels.Values)
+            foreach (var (_, mesh) in choices)
+                Raylib.UnloadMesh(mesh);
+        levels.Clear();
     }
 }

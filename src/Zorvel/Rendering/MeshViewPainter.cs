@@ -36,7 +36,7 @@ internal sealed class MeshViewPainter(MeshPainter painter) : IDisposable
         var distance = halfHeight / MathF.Tan(FieldOfView * MathF.PI / 360f);
         var eye = new Vector3(0f, 0f, -distance);
         var sky = new Vector3(view.Sky.R, view.Sky.G, view.Sky.B);
-        painter.Shader.SetScene(eye, SceneRenderer.LightDirection, sky, sky * 0.45f, Vector4.Zero, new Vector2(distance * 10f, distance * 20f));
+        painter.SetScene(eye, SceneRenderer.LightDirection, sky, sky * 0.45f, Vector4.Zero, new Vector2(distance * 10f, distance * 20f));
         Rlgl.SetClipPlanes(distance * 0.1f, distance * 10f);
         Rlgl.EnableBackfaceCulling();
         Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, FieldOfView, CameraProjection.Perspective));

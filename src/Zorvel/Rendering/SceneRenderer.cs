@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zorvel.Engine;
 using Zorvel.Engine.Core;
@@ -18,7 +19,9 @@ internal sealed class SceneRenderer
     private const float FogStartFraction = 0.35f;
 
     private readonly MeshPainter painter;
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> transparent = [];
+    private readonly List<Item> transparent = [];
+    private readonly List<Item> opaque = [];
+    private Matrix4x4[] sameLook = new Matrix4x4[64];
     private readonly HashSet<MeshRenderer> inMeshViews = [];
 
     public SceneRenderer(MeshPainter painter) => this.painter = painter;
@@ -30,41 +33,67 @@ internal sealed class SceneRenderer
     {
         var camera = world.MainCamera;
         var backdrop = FirstActive(world.LiveComponents<Backdrop>());
-        Raylib.ClearBackground((camera?.Background ?? EngineColor.Black).ToRaylib());
+        ScreenClear.Clear(backdrop is not null && BackdropPainter.CoversWindow(backdrop) ? null : (camera?.Background ?? EngineColor.Black).ToRaylib());
         if (backdrop is not null)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, backdrop.Top.ToRaylib(), backdrop.Bottom.ToRaylib());
-            DrawOrb(backdrop, screenSize);
-        }
+            BackdropPainter.Draw(backdrop, screenSize);
         if (camera is null)
             return;
 
         var eye = camera.Transform.Position;
         var sky = backdrop is null ? new Vector3(0.55f) : Vector3.Lerp(Vector3.One, Rgb(backdrop.Top), 0.4f) * 0.5f;
         var fog = backdrop?.Fog is { } f ? f.ToVector() : Vector4.Zero;
-        painter.Shader.SetScene(eye, TowardLight, sky, sky * 0.45f, fog, new Vector2(camera.FarPlane * FogStartFraction, camera.FarPlane));
+        painter.SetScene(eye, TowardLight, sky, sky * 0.45f, fog, new Vector2(camera.FarPlane * FogStartFraction, camera.FarPlane));
 
         Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
         Raylib.BeginMode3D(CameraSetup.For(camera));
+        var view = CameraView.For(camera, screenSize);
         transparent.Clear();
+        opaque.Clear();
         CollectMeshViewContents(world);
         foreach (var renderer in world.LiveComponents<MeshRenderer>())
         {
             if (!renderer.IsActiveAndEnabled || inMeshViews.Contains(renderer))
                 continue;
             var matrix = renderer.Transform.WorldMatrix;
-            if (renderer.SharedMaterial.Color.A < 0.999f)
-                transparent.Add((renderer, matrix, Vector3.DistanceSquared(eye, matrix.Translation)));
-            else
-                painter.Draw(renderer, matrix);
+            if (painter.Pick(view, renderer, matrix) is not { } mesh)
+                continue;
+            var item = new Item(renderer.SharedMaterial, mesh, matrix, Vector3.DistanceSquared(eye, matrix.Translation));
+            (item.Look.Color.A < 0.999f ? transparent : opaque).Add(item);
         }
+        DrawOpaque();
         // Far to near without depth writes, so overlapping see-through shapes blend in order.
-        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        foreach (var (renderer, matrix, _) in transparent)
-            painter.Draw(renderer, matrix);
+        foreach (var item in transparent)
+            painter.Draw(item.Look, item.Mesh, item.World);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Opaque meshes in any order, so those sharing a shape and a look go out in one call.</summary>
+    private void DrawOpaque()
+    {
+        opaque.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var start = 0;
+        while (start < opaque.Count)
+        {
+            var first = opaque[start];
+            var end = start + 1;
+            while (end < opaque.Count && opaque[end].Look == first.Look && opaque[end].Mesh.VaoId == first.Mesh.VaoId)
+                end++;
+            if (sameLook.Length < end - start)
+                sameLook = new Matrix4x4[Math.Max(end - start, sameLook.Length * 2)];
+            for (var i = start; i < end; i++)
+                sameLook[i - start] = opaque[i].World;
+            painter.DrawMany(first.Look, first.Mesh, sameLook.AsSpan(0, end - start));
+            start = end;
+        }
+    }
+
+    private readonly record struct Item(Zorvel.Engine.Rendering.Material Look, Mesh Mesh, Matrix4x4 World, float Distance)
+    {
+        // Two looks may share a hash; they then interleave and are only drawn in more calls.
+        public long Order => ((long)RuntimeHelpers.GetHashCode(Look) << 32) | Mesh.VaoId;
     }
 
     // Meshes shown inside a UI mesh view belong to the UI, not to the 3D world.
@@ -82,19 +111,6 @@ internal sealed class SceneRenderer
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
             CollectMeshes(children[i]);
-    }
-
-    /// <summary>Sized by the window's shorter side, so it is a circle at any size; a soft halo around it.</summary>
-    private static void DrawOrb(Backdrop backdrop, Vector2 screenSize)
-    {
-        if (backdrop.Orb is not { } orb)
-            return;
-        var pulse = Math.Clamp(backdrop.OrbPulse, 0f, 1f);
-        var radius = backdrop.OrbRadius * MathF.Min(screenSize.X, screenSize.Y) * (1f + 0.14f * pulse);
-        var centre = backdrop.OrbCentre * screenSize;
-        var halo = orb.WithAlpha(orb.A * (0.22f + 0.3f * pulse));
-        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius * 2.4f, halo.ToRaylib(), orb.WithAlpha(0f).ToRaylib());
-        Raylib.DrawCircleV(centre, radius, orb.ToRaylib());
     }
 
     private static Backdrop? FirstActive(ListView<Backdrop> backdrops)
