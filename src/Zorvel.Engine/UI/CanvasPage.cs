@@ -8,8 +8,8 @@ namespace Zorvel.Engine.UI;
 /// Scrolls its canvas as a page while the window shows less than the canvas's height (a large UI
 /// scale): the mouse wheel or a drag away from any scroll view moves it (a drag is no click), a button that gets the keyboard or
 /// gamepad focus is brought into the window, and so is the button last pressed or focused when the
-/// scale or the window changes under it; a newly opened modal panel starts at its top, or as near it
-/// as shows the button it gives the focus to first (a game over's replay). The
+/// scale or the window changes under it; a newly opened modal panel starts at the top of what it
+/// shows, or as near it as shows the button it gives the focus to first (a game over's replay). The
 /// page ends a margin below the lowest piece shown, leaving out backings that fill the window and
 /// anchored pieces, which stay in it anyway.
 /// </summary>
@@ -57,7 +57,7 @@ public sealed class CanvasPage : Component, IFrameUpdate
             topPanel = null;
             return;
         }
-        canvas.PageLength = LowestEdge(GameObject, null) + RevealMargin;
+        canvas.PageLength = Extent(GameObject, null).Bottom + RevealMargin;
 
         var point = canvas.ScreenToCanvas(input.PointerPosition);
         var (panel, overScrollView) = Inspect(point);
@@ -65,7 +65,9 @@ public sealed class CanvasPage : Component, IFrameUpdate
         if (panel != topPanel)
         {
             topPanel = panel;
-            top = panel is not null && DefaultButton(panel) is { } first ? Revealing(first, 0f, window) : 0f;
+            top = panel is null ? 0f : MathF.Max(0f, Extent(panel, null).Top - RevealMargin);
+            if (panel is not null && DefaultButton(panel) is { } first)
+                top = Revealing(first, top, window);
         }
         if (input.Wheel != 0f && !overScrollView)
             top -= input.Wheel * WheelStep;
@@ -91,27 +93,34 @@ public sealed class CanvasPage : Component, IFrameUpdate
         return null;
     }
 
-    /// <summary>The lowest bottom edge, in canvas units, of what is shown below <paramref name="obj"/>, cut at clips.</summary>
-    private static float LowestEdge(SceneObject obj, UiClipRect? clip)
+    /// <summary>
+    /// The highest top edge and the lowest bottom edge, in canvas units, of what is shown below
+    /// <paramref name="obj"/>, cut at clips; (+inf, 0) for nothing.
+    /// </summary>
+    private static (float Top, float Bottom) Extent(SceneObject obj, UiClipRect? clip)
     {
         if (!obj.ActiveInHierarchy || obj.GetComponent<UiAnchor>() is not null ||
             obj.GetComponent<FadingGroup>() is { Enabled: true, Alpha: <= 0.001f })
-            return 0f;
-        var lowest = 0f;
+            return (float.PositiveInfinity, 0f);
+        var (top, bottom) = (float.PositiveInfinity, 0f);
         if (obj.GetComponent<UiRect>() is { FillsScreen: false } rect && obj.GetComponent<UiStretch>() is null &&
             obj.GetComponent<Canvas>() is null)
         {
             var own = UiClipRect.Of(rect);
             var shown = clip is { } outer ? outer.Intersect(own) : own;
             if (shown.Size.Y > 0f)
-                lowest = shown.BottomRight.Y;
+                (top, bottom) = (shown.TopLeft.Y, shown.BottomRight.Y);
             if (obj.GetComponent<UiClip>() is { Enabled: true })
                 clip = shown;
         }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            lowest = MathF.Max(lowest, LowestEdge(children[i].Owner, clip));
-        return lowest;
+        {
+            var (childTop, childBottom) = Extent(children[i].Owner, clip);
+            top = MathF.Min(top, childTop);
+            bottom = MathF.Max(bottom, childBottom);
+        }
+        return (top, bottom);
     }
 
     /// <summary>The page top after this frame's pointer: a press that travels past the drag threshold carries the page with it.</summary>

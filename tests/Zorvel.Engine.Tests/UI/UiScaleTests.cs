@@ -80,7 +80,7 @@ public class UiScaleTests
     }
 
     [Fact]
-    public void The_page_scrolls_with_the_wheel_but_not_over_a_scroll_view_reveals_the_focused_button_and_opens_a_new_panel_at_its_top()
+    public void The_page_scrolls_with_the_wheel_but_not_over_a_scroll_view_reveals_the_focused_button_and_opens_a_new_panel_at_its_content()
     {
         var low = Add(root, "low", new Vector2(270f, 900f), new Vector2(200f, 60f));
         low.AddComponent(new UiButton()).OnClick(() => { });
@@ -110,10 +110,14 @@ public class UiScaleTests
         Assert.Same(low.GetComponent<UiButton>(), host.World.Focus.Focused);
         Assert.InRange(canvas.CanvasToScreen(new Vector2(270f, 930f + CanvasPage.RevealMargin)).Y, 0f, 1080.5f);
 
+        // A panel opens at the top of what it shows, its window-filling backing left out.
         var panel = Add(root, "panel", new Vector2(270f, 480f), new Vector2(540f, 960f));
         panel.GetComponent<UiRect>()!.BlocksClicks = true;
+        panel.GetComponent<UiRect>()!.FillsScreen = true;
+        panel.AddComponent(new UiStretch());
+        Add(panel, "title", new Vector2(270f, 300f), new Vector2(400f, 80f));
         host.Frame();
-        Assert.Equal(0f, canvas.PageTop);
+        Assert.Equal(260f - CanvasPage.RevealMargin, canvas.PageTop, 0.01f);
 
         // A panel that gives the focus to a button low on it opens as near its top as shows that button.
         var dialog = Add(root, "dialog", new Vector2(270f, 480f), new Vector2(540f, 960f));
