@@ -60,31 +60,32 @@ internal sealed class SceneRenderer
             var item = new Item(renderer.SharedMaterial, mesh, matrix, Vector3.DistanceSquared(eye, matrix.Translation));
             (item.Look.Color.A < 0.999f ? transparent : opaque).Add(item);
         }
-        DrawOpaque();
-        // Far to near without depth writes, so overlapping see-through shapes blend in order.
+        // Opaque meshes in any order, so those sharing a shape and a look go out in one call.
+        opaque.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        DrawRuns(opaque);
+        // Far to near without depth writes, so overlapping see-through shapes blend in order;
+        // neighbours in that order that share a look still go out together, in the same order.
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        foreach (var item in transparent)
-            painter.Draw(item.Look, item.Mesh, item.World);
+        DrawRuns(transparent);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
-    /// <summary>Opaque meshes in any order, so those sharing a shape and a look go out in one call.</summary>
-    private void DrawOpaque()
+    /// <summary>Draws the items in their order, each run of neighbours with one shape and one look in one call.</summary>
+    private void DrawRuns(List<Item> items)
     {
-        opaque.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         var start = 0;
-        while (start < opaque.Count)
+        while (start < items.Count)
         {
-            var first = opaque[start];
+            var first = items[start];
             var end = start + 1;
-            while (end < opaque.Count && opaque[end].Look == first.Look && opaque[end].Mesh.VaoId == first.Mesh.VaoId)
+            while (end < items.Count && items[end].Look == first.Look && items[end].Mesh.VaoId == first.Mesh.VaoId)
                 end++;
             if (sameLook.Length < end - start)
                 sameLook = new Matrix4x4[Math.Max(end - start, sameLook.Length * 2)];
             for (var i = start; i < end; i++)
-                sameLook[i - start] = opaque[i].World;
+                sameLook[i - start] = items[i].World;
             painter.DrawMany(first.Look, first.Mesh, sameLook.AsSpan(0, end - start));
             start = end;
         }
