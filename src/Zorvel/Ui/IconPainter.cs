@@ -18,7 +18,7 @@ internal static class IconPainter
                 Box(topLeft, side, 0.58f, 0.14f, 0.78f, 0.86f, 0.06f, color);
                 break;
             case Sprite.Home:
-                PolygonFill.Fill(Place(topLeft, new Vector2(side), [new(0.5f, 0.08f), new(0.95f, 0.5f), new(0.05f, 0.5f)]), color);
+                PolygonFill.Fill(topLeft, new Vector2(side), [new(0.5f, 0.08f), new(0.95f, 0.5f), new(0.05f, 0.5f)], color);
                 Box(topLeft, side, 0.18f, 0.46f, 0.41f, 0.9f, 0.03f, color);
                 Box(topLeft, side, 0.59f, 0.46f, 0.82f, 0.9f, 0.03f, color);
                 Box(topLeft, side, 0.4f, 0.46f, 0.6f, 0.62f, 0f, color);
@@ -72,8 +72,7 @@ internal static class IconPainter
         Box(topLeft, side, 0.52f, 0.36f, 0.68f, 0.62f, 0.08f, color);
         Box(topLeft, side, 0.66f, 0.4f, 0.8f, 0.64f, 0.07f, color);
         Box(topLeft, side, 0.32f, 0.46f, 0.82f, 0.96f, 0.16f, color);
-        var thumb = Place(topLeft, new Vector2(side), [new(0.36f, 0.58f), new(0.18f, 0.44f), new(0.12f, 0.52f), new(0.3f, 0.8f), new(0.4f, 0.78f)]);
-        PolygonFill.Fill(thumb, color);
+        PolygonFill.Fill(topLeft, new Vector2(side), [new(0.36f, 0.58f), new(0.18f, 0.44f), new(0.12f, 0.52f), new(0.3f, 0.8f), new(0.4f, 0.78f)], color);
     }
 
     /// <summary>A rounded box given by its corners in the icon's unit square, radius in the same units.</summary>
@@ -81,6 +80,6 @@ internal static class IconPainter
     {
         var corner = topLeft + new Vector2(x0, y0) * side;
         var size = new Vector2(x1 - x0, y1 - y0) * side;
-        PolygonFill.Fill(RoundedRectangle(corner, size, radius * side), color);
+        PolygonFill.FillRounded(corner, size, radius * side, color);
     }
 }

@@ -183,13 +183,13 @@ internal static class MenuIconPainter
     {
         private Vector2 At(Vector2 unit) => TopLeft + unit * Side;
 
-        public void Polygon(ReadOnlySpan<Vector2> unit) => PolygonFill.Fill(Place(TopLeft, new Vector2(Side), unit), Color);
+        public void Polygon(ReadOnlySpan<Vector2> unit) => PolygonFill.Fill(TopLeft, new Vector2(Side), unit, Color);
 
         public void Box(float x0, float y0, float x1, float y1, float radius, Color? color = null)
         {
             var corner = At(new Vector2(x0, y0));
             var size = new Vector2(x1 - x0, y1 - y0) * Side;
-            PolygonFill.Fill(RoundedRectangle(corner, size, radius * Side), color ?? Color);
+            PolygonFill.FillRounded(corner, size, radius * Side, color ?? Color);
         }
 
         public void Ellipse(Vector2 centre, Vector2 radii, Color? color = null)

@@ -1,11 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvel.Engine.UI;
 
 namespace Zorvel.Desktop.Ui;
 
 /// <summary>Fills and strokes point loops with raylib's immediate-mode triangles.</summary>
 internal static class PolygonFill
 {
+    // Icons are drawn every frame; their loops are placed in here rather than in new lists.
+    private static readonly List<Vector2> Placed = [];
+
+    /// <summary>Fills a loop given in the unit square, laid over the rectangle at <paramref name="topLeft"/>.</summary>
+    public static void Fill(Vector2 topLeft, Vector2 size, ReadOnlySpan<Vector2> unit, Color color)
+    {
+        Placed.Clear();
+        SpriteOutlines.Place(topLeft, size, unit, Placed);
+        Fill(Placed, color);
+    }
+
+    public static void FillRounded(Vector2 topLeft, Vector2 size, float radius, Color color)
+    {
+        Placed.Clear();
+        SpriteOutlines.RoundedRectangle(topLeft, size, radius, Placed);
+        Fill(Placed, color);
+    }
+
     /// <summary>A fan from the centroid, so any loop that is star-shaped around it fills correctly.</summary>
     public static void Fill(List<Vector2> points, Color color)
     {

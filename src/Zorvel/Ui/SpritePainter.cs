@@ -79,9 +79,9 @@ internal static class SpritePainter
     {
         var light = new Color(255, 255, 255, (int)(color.A * 0.4f));
         var shade = new Color(0, 0, 0, (int)(color.A * 0.18f));
-        PolygonFill.Fill(Place(topLeft, size, [new(0.24f, 0.1f), new(0.76f, 0.1f), new(0.5f, 0.38f)]), light);
-        PolygonFill.Fill(Place(topLeft, size, [new(0.5f, 0.38f), new(1f, 0.38f), new(0.5f, 0.96f)]), shade);
-        PolygonFill.Fill(Place(topLeft, size, [new(0f, 0.38f), new(0.24f, 0.1f), new(0.5f, 0.38f)]), light with { A = (byte)(light.A / 2) });
+        PolygonFill.Fill(topLeft, size, [new(0.24f, 0.1f), new(0.76f, 0.1f), new(0.5f, 0.38f)], light);
+        PolygonFill.Fill(topLeft, size, [new(0.5f, 0.38f), new(1f, 0.38f), new(0.5f, 0.96f)], shade);
+        PolygonFill.Fill(topLeft, size, [new(0f, 0.38f), new(0.24f, 0.1f), new(0.5f, 0.38f)], light with { A = (byte)(light.A / 2) });
     }
 
     private static (Vector2 TopLeft, float Side) Square(Vector2 topLeft, Vector2 size)
