@@ -112,7 +112,9 @@ public static class UiDrawOrder
             var own = UiClipRect.Of(rect);
             clip = clip is { } outer ? outer.Intersect(own) : own;
         }
-        foreach (var child in obj.Transform.Children)
-            Collect(child.Owner, alpha, clip, into);
+        // By index: a foreach over the read-only list would box its enumerator at every node, every frame.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i].Owner, alpha, clip, into);
     }
 }

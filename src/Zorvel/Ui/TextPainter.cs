@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Raylib_cs;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Engine.UI;
@@ -32,7 +33,6 @@ internal static class TextPainter
 
         for (var i = 0; i < lines.Count; i++)
         {
-            var line = lines[i];
             var width = layout.Widths[i];
             var x = text.Alignment switch
             {
@@ -41,8 +41,8 @@ internal static class TextPainter
                 _ => box.X + (box.Width - width) / 2f,
             };
             if (shadow is { } s)
-                Raylib.DrawTextEx(font, line, new Vector2(x, y + size * 0.05f), size, spacing, s);
-            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, spacing, color);
+                DrawLine(font, layout.Utf8[i], new Vector2(x, y + size * 0.05f), size, spacing, s);
+            DrawLine(font, layout.Utf8[i], new Vector2(x, y), size, spacing, color);
             y += lineStep;
         }
     }
@@ -59,7 +59,15 @@ internal static class TextPainter
         layout.Bold = text.Bold;
         layout.Lines = Wrap(text.Text, maxWidth, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
         layout.Widths = [.. layout.Lines.Select(line => Raylib.MeasureTextEx(font, line, size, spacing).X)];
+        layout.Utf8 = [.. layout.Lines.Select(line => Encoding.UTF8.GetBytes(line + "\0"))];
         return layout;
+    }
+
+    // The string overload would encode the line anew at every draw; the layout keeps it encoded.
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 position, float size, float spacing, Color color)
+    {
+        fixed (byte* text = utf8)
+            Raylib.DrawTextEx(font, (sbyte*)text, position, size, spacing, color);
     }
 
     private sealed class Layout
@@ -70,6 +78,7 @@ internal static class TextPainter
         public bool Bold;
         public List<string> Lines = [];
         public float[] Widths = [];
+        public byte[][] Utf8 = [];
     }
 
     /// <summary>Breaks at newlines, then between words where a line would be wider than <paramref name="maxWidth"/>.</summary>
