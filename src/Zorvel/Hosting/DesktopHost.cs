@@ -73,6 +73,9 @@ internal static class DesktopHost
         var overlay = new FrameTimeOverlay();
         var timing = options.TimedFrames is { } timed ? new FrameTiming(timed) : null;
         var frameStart = Stopwatch.GetTimestamp();
+        // Made once, reading the size of the frame it draws, so a frame makes no new delegate.
+        var size = RenderSize();
+        Action draw = () => renderer.Draw(world, size);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (PointerInput.FullscreenToggled())
@@ -87,7 +90,7 @@ internal static class DesktopHost
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
 
-            var size = RenderSize();
+            size = RenderSize();
             world.Screen.Size = size;
             var input = pointer.Sample(size, world.Bindings);
             foreach (var tap in options.Taps)
@@ -96,7 +99,7 @@ internal static class DesktopHost
             var delta = options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
 
             Raylib.BeginDrawing();
-            world.Frame(delta, input, () => renderer.Draw(world, size));
+            world.Frame(delta, input, draw);
             overlay.Draw();
             frames++;
             var last = frames >= options.Frames;

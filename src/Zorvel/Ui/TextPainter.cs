@@ -53,6 +53,13 @@ internal static class TextPainter
         var layout = Layouts.GetValue(text, static _ => new Layout());
         if (layout.Text == text.Text && layout.MaxWidth == maxWidth && layout.Size == size && layout.Bold == text.Bold)
             return layout;
+        Measure(layout, text, maxWidth, size, font, spacing);
+        return layout;
+    }
+
+    // Apart from the look-up, so the measuring closures are made only when the text is measured again.
+    private static void Measure(Layout layout, UiText text, float maxWidth, float size, Font font, float spacing)
+    {
         layout.Text = text.Text;
         layout.MaxWidth = maxWidth;
         layout.Size = size;
@@ -60,7 +67,6 @@ internal static class TextPainter
         layout.Lines = Wrap(text.Text, maxWidth, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
         layout.Widths = [.. layout.Lines.Select(line => Raylib.MeasureTextEx(font, line, size, spacing).X)];
         layout.Utf8 = [.. layout.Lines.Select(line => Encoding.UTF8.GetBytes(line + "\0"))];
-        return layout;
     }
 
     // The string overload would encode the line anew at every draw; the layout keeps it encoded.
