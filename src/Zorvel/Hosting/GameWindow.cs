@@ -43,9 +43,10 @@ internal sealed class GameWindow : IDisposable
         }
         if (!Create(options, ConfigFlags.HiddenWindow))
             return null;
-        var software = OpenGl.Renderer() is { } renderer && SoftwareRenderers.Recognises(renderer);
+        var renderer = OpenGl.Renderer();
+        var software = renderer is not null && SoftwareRenderers.Recognises(renderer);
         if (software)
-            Log.Write($"window: {OpenGl.Renderer()} draws in software, so multisampling is off (--msaa turns it on)");
+            Log.Write($"window: {renderer} draws in software, so multisampling is off (--msaa turns it on)");
         else
         {
             Raylib.CloseWindow();

@@ -13,7 +13,6 @@ internal sealed unsafe class MeshPainter : IDisposable
     private readonly LitShader instanced = new(instanced: true);
     private RlMaterial singleMaterial;
     private RlMaterial instancedMaterial;
-    private Matrix4x4[] copies = new Matrix4x4[64];
 
     public MeshPainter()
     {
@@ -31,31 +30,30 @@ internal sealed unsafe class MeshPainter : IDisposable
     /// <summary>Draws a renderer with its finest mesh, for views where it fills much of the picture.</summary>
     public void Draw(MeshRenderer renderer, Matrix4x4 world) => Draw(renderer.SharedMaterial, meshes.For(renderer.Shape), world);
 
-    public void Draw(Zorvel.Engine.Rendering.Material look, Mesh mesh, Matrix4x4 world) => DrawMany(look, mesh, [world]);
+    public void Draw(Zorvel.Engine.Rendering.Material look, Mesh mesh, Matrix4x4 world) =>
+        DrawMany(look, mesh, [MatrixConversion.ToRaylib(world)]);
 
     /// <summary>
     /// Draws one mesh in one look at every given place, in a single call where the driver allows it:
     /// on a software renderer each call costs about as much as a small mesh.
     /// </summary>
-    public void DrawMany(Zorvel.Engine.Rendering.Material look, Mesh mesh, ReadOnlySpan<Matrix4x4> worlds)
+    /// <param name="placements">World matrices already in raylib's layout (<see cref="MatrixConversion.ToRaylib"/>).</param>
+    public void DrawMany(Zorvel.Engine.Rendering.Material look, Mesh mesh, ReadOnlySpan<Matrix4x4> placements)
     {
-        if (look.Color.A <= 0.001f || worlds.IsEmpty)
+        if (look.Color.A <= 0.001f || placements.IsEmpty)
             return;
-        if (worlds.Length == 1 || !instanced.IsReady)
+        if (placements.Length == 1 || !instanced.IsReady)
         {
             singleMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color.ToRaylib();
             single.SetSurface(look);
-            foreach (var world in worlds)
-                Raylib.DrawMesh(mesh, singleMaterial, MatrixConversion.ToRaylib(world));
+            foreach (var placement in placements)
+                Raylib.DrawMesh(mesh, singleMaterial, placement);
             return;
         }
-        if (copies.Length < worlds.Length)
-            copies = new Matrix4x4[Math.Max(worlds.Length, copies.Length * 2)];
-        for (var i = 0; i < worlds.Length; i++)
-            copies[i] = MatrixConversion.ToRaylib(worlds[i]);
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color.ToRaylib();
         instanced.SetSurface(look);
-        Raylib.DrawMeshInstanced(mesh, instancedMaterial, copies, worlds.Length);
+        fixed (Matrix4x4* first = placements)
+            Raylib.DrawMeshInstanced(mesh, instancedMaterial, first, placements.Length);
     }
 
     /// <summary>The mesh to draw a renderer with at this place, as fine as its size on screen needs; null when unseen.</summary>

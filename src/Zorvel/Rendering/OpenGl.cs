@@ -10,6 +10,9 @@ internal static unsafe class OpenGl
 
     private static readonly string[] Libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
 
+    // The graphics library is already loaded for the window; this only takes a handle to it.
+    private static readonly nint Library = Load();
+
     // glClear and glGetString date from the first OpenGL, so every system library exports them itself.
     public static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Find("glClear");
     private static readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Find("glGetString");
@@ -28,11 +31,14 @@ internal static unsafe class OpenGl
         return samples;
     }
 
-    private static nint Find(string name)
+    private static nint Find(string name) =>
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var entry) ? entry : 0;
+
+    private static nint Load()
     {
         foreach (var library in Libraries)
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var entry))
-                return entry;
+            if (NativeLibrary.TryLoad(library, out var handle))
+                return handle;
         return 0;
     }
 }

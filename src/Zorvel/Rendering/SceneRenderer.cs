@@ -57,7 +57,7 @@ internal sealed class SceneRenderer
             var matrix = renderer.Transform.WorldMatrix;
             if (painter.Pick(view, renderer, matrix) is not { } mesh)
                 continue;
-            var item = new Item(renderer.SharedMaterial, mesh, matrix, Vector3.DistanceSquared(eye, matrix.Translation));
+            var item = new Item(renderer.SharedMaterial, mesh, MatrixConversion.ToRaylib(matrix), Vector3.DistanceSquared(eye, matrix.Translation));
             (item.Look.Color.A < 0.999f ? transparent : opaque).Add(item);
         }
         // Opaque meshes in any order, so those sharing a shape and a look go out in one call.
@@ -85,13 +85,14 @@ internal sealed class SceneRenderer
             if (sameLook.Length < end - start)
                 sameLook = new Matrix4x4[Math.Max(end - start, sameLook.Length * 2)];
             for (var i = start; i < end; i++)
-                sameLook[i - start] = items[i].World;
+                sameLook[i - start] = items[i].Placement;
             painter.DrawMany(first.Look, first.Mesh, sameLook.AsSpan(0, end - start));
             start = end;
         }
     }
 
-    private readonly record struct Item(Zorvel.Engine.Rendering.Material Look, Mesh Mesh, Matrix4x4 World, float Distance)
+    // The placement is the world matrix in raylib's layout, converted once.
+    private readonly record struct Item(Zorvel.Engine.Rendering.Material Look, Mesh Mesh, Matrix4x4 Placement, float Distance)
     {
         // Two looks may share a hash; they then interleave and are only drawn in more calls.
         public long Order => ((long)RuntimeHelpers.GetHashCode(Look) << 32) | Mesh.VaoId;
