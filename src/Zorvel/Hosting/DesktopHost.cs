@@ -34,6 +34,7 @@ internal static class DesktopHost
         // Disposing writes the last changes, also when the game stops by an error.
         using var preferences = JsonFilePreferenceStore.OpenIn(dataFolder);
 
+        using var closeSignals = new CloseSignals();
         using var window = GameWindow.Open(options);
         if (window is null)
             return 1;
@@ -45,7 +46,7 @@ internal static class DesktopHost
 
         int exitCode;
         using (var renderer = new FrameRenderer(content.Path))
-            exitCode = Loop(world, window, renderer, options, dataFolder);
+            exitCode = Loop(world, window, renderer, options, dataFolder, closeSignals);
         preferences.SaveNow();
         Log.Write("Zorvel closing");
         return exitCode;
@@ -64,7 +65,7 @@ internal static class DesktopHost
         world.Frame(0d, idle);
     }
 
-    private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options, string dataFolder)
+    private static int Loop(World world, GameWindow window, FrameRenderer renderer, HostOptions options, string dataFolder, CloseSignals closeSignals)
     {
         var frames = 0;
         var shots = 0;
@@ -76,7 +77,7 @@ internal static class DesktopHost
         // Made once, reading the size of the frame it draws, so a frame makes no new delegate.
         var size = RenderSize();
         Action draw = () => renderer.Draw(world, size);
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !closeSignals.Requested)
         {
             if (PointerInput.FullscreenToggled())
                 window.ToggleFullscreen();

@@ -81,5 +81,18 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("screenshot: " + shot, File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
     }
 
+    [DrivenWindowFact]
+    public void Asked_to_terminate_it_closes_as_from_the_window_after_the_last_save()
+    {
+        var data = Path.Combine(folder, "data");
+
+        var (code, _, error) = ZorvelProcess.RunDriven(data, $"logged '{Zorvel.Game.Run.TutorialManager.WaitingLine}'", "--song", "3");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        var log = File.ReadAllText(Path.Combine(data, "zorvel.log"));
+        // The closing line is written once the preferences are on disk.
+        Assert.Matches("(?s)closing on SIGTERM.*Zorvel closing", log);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
