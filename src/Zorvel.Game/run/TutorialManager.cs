@@ -16,8 +16,12 @@ public sealed class TutorialManager : Component, IFrameUpdate
 
     protected override void Start() => instance = this;
 
+    /// <summary>Logged each time the panel starts waiting, so a script driving the window knows when a tap counts.</summary>
+    public const string WaitingLine = "tutorial: waiting for the first tap";
+
     protected override void OnEnable()
     {
+        Log.Write(WaitingLine);
         if (GameManager.Instance is { } manager)
             manager.BackBtnAction = manager.GotoHome;
     }

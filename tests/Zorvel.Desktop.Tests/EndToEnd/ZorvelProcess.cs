@@ -20,14 +20,24 @@ internal static class ZorvelProcess
     public static string? NoDriverReason =>
         XvfbRun is null ? "no xvfb-run (install the xvfb package)" : Xdotool is null ? "no xdotool (install the xdotool package)" : null;
 
+    /// <summary>How long a driver waits for a line in the game's log: far beyond what the slowest loaded machine needs.</summary>
+    public const int LogWaitSeconds = 60;
+
     /// <summary>
-    /// Runs the game in its own virtual screen while <paramref name="driver"/>, a shell script, works
-    /// the window through xdotool; $W holds the game window's id.
+    /// Runs the game in its own virtual screen, with its data in <paramref name="dataFolder"/>, while
+    /// <paramref name="driver"/>, a shell script, works the window through xdotool; $W holds the game
+    /// window's id, and `logged TEXT` waits until the game's log holds TEXT (failing once the game has
+    /// ended or <see cref="LogWaitSeconds"/> have passed). When the driver is done the game is asked
+    /// to close, as a logout would, so the run lasts as long as the driver needs and no longer.
     /// </summary>
-    public static (int ExitCode, string Out, string Error) RunDriven(string driver, params string[] args)
+    public static (int ExitCode, string Out, string Error) RunDriven(string dataFolder, string driver, params string[] args)
     {
-        var script = "\"$@\" & game=$!; W=$(xdotool search --sync --name '^Zorvel$' | head -1); " + driver + "; wait $game";
-        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", DotnetHost, ExecutablePath, .. args]);
+        var logged = "logged() { n=0; until grep -qF -- \"$1\" \"$LOG\" 2>/dev/null; do " +
+            $"kill -0 $game 2>/dev/null && [ $n -lt {LogWaitSeconds * 20} ] || return 1; n=$((n+1)); sleep 0.05; done; }}; ";
+        var script = "\"$@\" & game=$!; " + logged + "W=$(xdotool search --sync --name '^Zorvel$' | head -1); " +
+            driver + "; kill -TERM $game 2>/dev/null; wait $game";
+        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", DotnetHost, ExecutablePath, "--data", dataFolder, .. args],
+            start => start.Environment["LOG"] = Path.Combine(dataFolder, Zorvel.Desktop.Hosting.DesktopHost.LogFileName));
     }
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
