@@ -6,7 +6,7 @@ namespace Zorvel.Game.Menu;
 
 /// <summary>
 /// Writes the chosen UI scale into its button's label and, where the window is too narrow to show it,
-/// says so in the row's hint, so a choice that cannot take effect here does not look broken.
+/// says so in the row's hint and how to make room, so a choice that cannot take effect here does not look broken.
 /// </summary>
 public sealed class UiScaleLabel : Component, IFrameUpdate
 {
@@ -29,7 +29,7 @@ public sealed class UiScaleLabel : Component, IFrameUpdate
         shown = nowShown;
         if (GameObject.GetComponentInChildren<UiText>() is { } label)
             label.Text = Percent(chosen);
-        Row.Text = shown < chosen ? $"This window is too narrow: shown at {Percent(shown)}" : Hint;
+        Row.Text = shown < chosen ? $"This window is too narrow: shown at {Percent(shown)}. Widen it or press F11" : Hint;
     }
 
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";

@@ -103,6 +103,6 @@ public class ComfortTests
         button.GetComponent<UiButton>()!.Click();
         game.World.Screen.Size = new System.Numerics.Vector2(540f, 960f);
         game.Host.Frame();
-        Assert.Equal("This window is too narrow: shown at 100 %", hint.Text);
+        Assert.Equal("This window is too narrow: shown at 100 %. Widen it or press F11", hint.Text);
     }
 }
