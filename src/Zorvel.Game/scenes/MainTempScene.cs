@@ -42,7 +42,7 @@ public static class MainTempScene
         var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
         cameraHolder.AddChild(SpectrumBars.Build());
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
-        world.Spawn(MotionEffectsRig.Build(backdropCanvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
+        world.Spawn(MotionEffectsRig.Build(backdropCanvas, manager.Ball, camera.Require<Camera>(), manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
         world.Spawn(TubeGate.Build());
         cameraHolder.AddComponent(new CameraFollow
