@@ -11,8 +11,10 @@ public sealed class QuickKeyTests : IDisposable
     {
         var shot = Path.Combine(data, "shot.png");
         // xdotool sends the press and the release back to back: both reach the game in one poll.
-        // X keeps the key for the window until the game polls, so it cannot arrive too early.
-        var (code, _, error) = ZorvelProcess.RunDriven("xdotool windowfocus --sync $W; xdotool key F11",
+        // The window is opened hidden first, so the key waits until it is shown and has the focus;
+        // X then keeps the key for the window until the game polls, so it cannot arrive too early.
+        var (code, _, error) = ZorvelProcess.RunDriven(
+            "V=$(xdotool search --sync --onlyvisible --name '^Zorvel$' | head -1); xdotool windowfocus --sync $V; xdotool key --clearmodifiers F11",
             "--frames", "300", "--data", data, "--width", "540", "--height", "960", "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {error}");
