@@ -70,8 +70,17 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>The error for a scene link that was never made: it names the component, its object and the field.</summary>
-    protected InvalidOperationException Unlinked(string field) =>
-        new($"{GetType().Name} on '{GameObject?.Name ?? "no object"}': {field} is not linked in the scene");
+    protected InvalidOperationException Unlinked(string field) => Named($"{field} is not linked in the scene");
+
+    /// <summary>The error for a member the component fills when it is created, read before that.</summary>
+    protected InvalidOperationException NotCreatedYet(string member) => Named($"{member} is read before the component was created");
+
+    /// <summary>Reading the links is the check: an unlinked one throws with its name, so a broken scene stops at creation.</summary>
+    protected static void RequireLinks(params ReadOnlySpan<object> links)
+    {
+    }
+
+    private InvalidOperationException Named(string problem) => new($"{GetType().Name} on '{GameObject?.Name ?? "no object"}': {problem}");
 
     internal void AttachTo(SceneObject owner)
     {

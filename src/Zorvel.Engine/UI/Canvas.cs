@@ -7,7 +7,8 @@ namespace Zorvel.Engine.UI;
 /// Root of a UI tree. Its children are laid out in a reference canvas (x right, y down, in canvas
 /// units); the canvas is scaled uniformly to fit the window and centred. The player's UI scale
 /// enlarges it further as far as its width still fits the window; a window then shows less of the
-/// canvas's height, and the canvas becomes a page scrolled by <see cref="PageTop"/>.
+/// canvas's height, and the canvas becomes a page scrolled by <see cref="PageTop"/>. A canvas whose
+/// pieces keep to the window's edges grows in full at any width (<see cref="KeepsToWindowEdges"/>).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,6 +19,13 @@ public sealed class Canvas : Component
 
     /// <summary>Grows with the player's UI scale; off for a canvas that is not the game's own UI (a full-screen ad).</summary>
     public bool FollowsUiScale { get; set; } = true;
+
+    /// <summary>
+    /// Every piece keeps to an edge of the window (<see cref="UiAnchor"/>) and is narrow enough to stay
+    /// whole, so the UI scale enlarges the canvas in full even where it then outgrows the window's width:
+    /// a run's score and counters.
+    /// </summary>
+    public bool KeepsToWindowEdges { get; init; }
 
     private float pageTop;
 
@@ -72,7 +80,7 @@ public sealed class Canvas : Component
     {
         var fitted = Fitted(screenSize);
         var uiScale = FollowsUiScale ? GameObject?.World?.Screen.UiScale ?? 1f : 1f;
-        var scale = Enlarged(fitted, uiScale, screenSize.X / ReferenceSize.X);
+        var scale = Enlarged(fitted, uiScale, KeepsToWindowEdges ? float.PositiveInfinity : screenSize.X / ReferenceSize.X);
         var offset = (screenSize - ReferenceSize * scale) / 2f;
         if (ReferenceSize.Y > screenSize.Y / scale)
             offset.Y = -MathF.Min(pageTop, MathF.Max(0f, PageLength - screenSize.Y / scale)) * scale;

@@ -29,8 +29,8 @@ public sealed class ScrollRect : Component, IFrameUpdate
     /// <summary>How fast a glide after a drag dies out, per second.</summary>
     public float Deceleration { get; set; } = 5f;
 
-    public Transform Viewport { get; private set; } = null!;
-    public Transform Content { get; private set; } = null!;
+    public Transform Viewport { get => field ?? throw NotCreatedYet(nameof(Viewport)); private set; }
+    public Transform Content { get => field ?? throw NotCreatedYet(nameof(Content)); private set; }
     public bool IsDragging { get; private set; }
 
     /// <summary>Canvas units per second of the glide after a drag.</summary>

@@ -13,9 +13,9 @@ public sealed class SoundManager : Component
     public AudioClip? CoinCollection;
 
     /// <summary>The song source; its clip, state and pitch carry over between scenes.</summary>
-    public AudioSource BgAudioSource = null!;
+    public required AudioSource BgAudioSource { get; init; }
 
-    private AudioSource EffectSource => GameObject.GetComponent<AudioSource>()!;
+    private AudioSource EffectSource => GameObject.Require<AudioSource>();
 
     protected override void Awake()
     {

@@ -23,19 +23,19 @@ public sealed class AudioOffsetCalibration : Component, IFrameUpdate
 
     public const string Instructions = "Tap along with the click: Space, A or a click on the timeline";
 
-    public AudioSource ClickSource = null!;
-    public UiText OffsetText = null!;
-    public UiText MessageText = null!;
+    public required AudioSource ClickSource { get; init; }
+    public required UiText OffsetText { get; init; }
+    public required UiText MessageText { get; init; }
 
     /// <summary>Spans -<see cref="TapOffsets.LimitMs"/> to +<see cref="TapOffsets.LimitMs"/> ms; the tap dots and the median mark sit on it.</summary>
-    public UiRect Timeline = null!;
+    public required UiRect Timeline { get; init; }
     public List<SceneObject> TapDots = [];
-    public SceneObject MedianMark = null!;
+    public required SceneObject MedianMark { get; init; }
 
     /// <summary>Pointer taps count only here, so the buttons can still be pressed.</summary>
-    public UiRect TapArea = null!;
+    public required UiRect TapArea { get; init; }
 
-    public Transform PreviewBall = null!;
+    public required Transform PreviewBall { get; init; }
     public float PreviewGroundY;
     public float PreviewHopHeight = 90f;
 

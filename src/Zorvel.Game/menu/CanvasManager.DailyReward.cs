@@ -17,15 +17,15 @@ public sealed partial class CanvasManager
     /// <summary>At most this many diamonds fly for one reward.</summary>
     public const int MaxFlyingDiamonds = 10;
 
-    public SceneObject GettingRewardButton = null!;
-    public UiText dailyRewardBtnText = null!;
+    public SceneObject GettingRewardButton { get => field ?? throw Unlinked(nameof(GettingRewardButton)); set; }
+    public UiText dailyRewardBtnText { get => field ?? throw Unlinked(nameof(dailyRewardBtnText)); set; }
 
     /// <summary>One flying diamond.</summary>
-    public Template Diamond = null!;
-    public Transform StartTransform = null!;
+    public Template Diamond { get => field ?? throw Unlinked(nameof(Diamond)); set; }
+    public Transform StartTransform { get => field ?? throw Unlinked(nameof(StartTransform)); set; }
 
     /// <summary>Counts the balance up on the payout panel.</summary>
-    public UiText CompleteCoins = null!;
+    public UiText CompleteCoins { get => field ?? throw Unlinked(nameof(CompleteCoins)); set; }
 
     // The countdown text changes once a second; building it every frame would make garbage sixty times a second.
     private long shownCountdownSecond = -1;

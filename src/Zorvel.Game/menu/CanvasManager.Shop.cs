@@ -29,15 +29,15 @@ public sealed partial class CanvasManager
     public Sprite SpriteUnSelectedBall;
 
     /// <summary>The buy button; a text among its children shows the price. Its parent carries the status animation.</summary>
-    public SceneObject purchaseGameobject = null!;
-    public SceneObject EquipGameobject = null!;
-    public SceneObject EquippedGameobject = null!;
+    public SceneObject purchaseGameobject { get => field ?? throw Unlinked(nameof(purchaseGameobject)); set; }
+    public SceneObject EquipGameobject { get => field ?? throw Unlinked(nameof(EquipGameobject)); set; }
+    public SceneObject EquippedGameobject { get => field ?? throw Unlinked(nameof(EquippedGameobject)); set; }
 
     /// <summary>The skin list: "Viewport"/"Content" holds one cell per skin, in skin order.</summary>
-    public SceneObject BallScrollview = null!;
+    public SceneObject BallScrollview { get => field ?? throw Unlinked(nameof(BallScrollview)); set; }
 
     /// <summary>The preview; its first child draws the preview ball.</summary>
-    public SceneObject PreviewBall = null!;
+    public SceneObject PreviewBall { get => field ?? throw Unlinked(nameof(PreviewBall)); set; }
 
     public void BallSelectionButton()
     {

@@ -62,12 +62,8 @@ public sealed partial class CanvasManager : Component, IFrameUpdate
         // As the run does: the menu need not draw faster than the display.
         World.Time.TargetFrameRate = 60;
         RequireLinks(MainPanel, SettingPanel, BallSelectionPanel, ExitPanel, NomoneyPanel, RewardPanel, SoundObject, VibrationObject,
-            musicObject, EndTransform, LevelScrollview);
-    }
-
-    /// <summary>Reading the links is the check: an unlinked one throws with its name, so a broken scene stops at creation.</summary>
-    private static void RequireLinks(params ReadOnlySpan<object> links)
-    {
+            musicObject, EndTransform, LevelScrollview, purchaseGameobject, EquipGameobject, EquippedGameobject, BallScrollview, PreviewBall,
+            GettingRewardButton, dailyRewardBtnText, Diamond, StartTransform, CompleteCoins);
     }
 
     protected override void Start() => StartRoutine(SetUpMenu());

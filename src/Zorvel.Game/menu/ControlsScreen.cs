@@ -16,8 +16,8 @@ public sealed class ControlsScreen : Component, IFrameUpdate
 
     public const string Hint = "Choose a slot, then press the key or button for it";
 
-    public CanvasManager Manager = null!;
-    public UiText Message = null!;
+    public CanvasManager Manager { get => field ?? throw Unlinked(nameof(Manager)); set; }
+    public UiText Message { get => field ?? throw Unlinked(nameof(Message)); set; }
     public List<Slot> Slots = [];
 
     private Slot? listening;
@@ -25,6 +25,8 @@ public sealed class ControlsScreen : Component, IFrameUpdate
     private int shownVersion = -1;
 
     public bool IsListening => listening is not null;
+
+    protected override void Awake() => RequireLinks(Manager, Message);
 
     protected override void OnEnable() => shownVersion = -1;
 

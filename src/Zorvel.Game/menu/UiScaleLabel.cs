@@ -5,8 +5,9 @@ using Zorvel.Engine.UI;
 namespace Zorvel.Game.Menu;
 
 /// <summary>
-/// Writes the chosen UI scale into its button's label and, where the window is too narrow to show it,
-/// says so in the row's hint, so a choice that cannot take effect here does not look broken.
+/// Writes the chosen UI scale into its button's label and, where the window is too narrow for the menus
+/// to show it, says so in the row's hint and how to make room, so a choice that cannot take effect here
+/// does not look broken.
 /// </summary>
 public sealed class UiScaleLabel : Component, IFrameUpdate
 {
@@ -29,7 +30,8 @@ public sealed class UiScaleLabel : Component, IFrameUpdate
         shown = nowShown;
         if (GameObject.GetComponentInChildren<UiText>() is { } label)
             label.Text = Percent(chosen);
-        Row.Text = shown < chosen ? $"This window is too narrow: shown at {Percent(shown)}" : Hint;
+        // The run's score and counters keep to the window's edges, so they take the whole scale anyway.
+        Row.Text = shown < chosen ? $"Menus at {Percent(shown)} in this window, the run at {Percent(chosen)}. Widen it or press F11" : Hint;
     }
 
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";

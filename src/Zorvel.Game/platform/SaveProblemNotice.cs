@@ -11,7 +11,7 @@ public sealed class SaveProblemNotice : Component, IFrameUpdate
     /// <summary>Once per launch, whichever scene was showing.</summary>
     public static bool Told;
 
-    public Toast Toast = null!;
+    public required Toast Toast { get; init; }
 
     public void Update()
     {

@@ -11,7 +11,7 @@ public sealed class Toast : Component
     public const float FadeSeconds = 0.2f;
     public const float HoldSeconds = 1.6f;
 
-    public UiText Label = null!;
+    public required UiText Label { get; init; }
     private Routine? showing;
 
     public void Show(string text, float holdSeconds = HoldSeconds)
@@ -24,7 +24,7 @@ public sealed class Toast : Component
 
     private IEnumerator FadeInAndOut(float holdSeconds)
     {
-        var group = GetComponent<FadingGroup>()!;
+        var group = GameObject.Require<FadingGroup>();
         yield return Wait.For(group.Fade(1f, FadeSeconds).SetRealTime());
         yield return Wait.RealSeconds(holdSeconds);
         yield return Wait.For(group.Fade(0f, FadeSeconds).SetRealTime());

@@ -65,11 +65,6 @@ public sealed partial class GameManager : Component, IFrameUpdate
             GameCurrentScore);
     }
 
-    /// <summary>Reading the links is the check: an unlinked one throws with its name, so a broken scene stops at creation.</summary>
-    private static void RequireLinks(params ReadOnlySpan<object> links)
-    {
-    }
-
     private PlanGenerator Generator => PlanGenerator.Instance ?? throw new InvalidOperationException("the run scene has no PlanGenerator");
 
     protected override void Start()

@@ -7,9 +7,9 @@ namespace Zorvel.Game.Run;
 /// <summary>The statistics' percentage of the level and their new-best line.</summary>
 public sealed class GameOverUI : Component, IFrameUpdate
 {
-    public UiText gameOver = null!;
-    public UiText score = null!;
-    public UiText best = null!;
+    public required UiText gameOver { get; init; }
+    public required UiText score { get; init; }
+    public required UiText best { get; init; }
 
     protected override void Start() => best.GameObject.SetActive(false);
 

@@ -7,7 +7,7 @@ namespace Zorvel.Game.Run;
 /// <summary>The statistics' level caption.</summary>
 public sealed class LevelTransitionUI : Component, IFrameUpdate
 {
-    public UiText levelTransitionText = null!;
+    public required UiText levelTransitionText { get; init; }
 
     public void Update() => levelTransitionText.Text = "Vortex " + PlayerStats.level.ToString(CultureInfo.InvariantCulture);
 }

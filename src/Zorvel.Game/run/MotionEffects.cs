@@ -25,14 +25,14 @@ public sealed class MotionEffects : Component, IFrameUpdate
     public const float PassEndSeconds = 0.6f;
 
     // Designer-set: the pieces the effects are drawn with.
-    public Transform Ball = null!;
-    public Camera Camera = null!;
+    public required Transform Ball { get; init; }
+    public required Camera Camera { get; init; }
     public Transform[] TrailDots = [];
     public Transform[] Sparks = [];
-    public Material SparkMaterial = null!;
-    public Transform ShockRing = null!;
-    public Material ShockMaterial = null!;
-    public UiImage Flash = null!;
+    public required Material SparkMaterial { get; init; }
+    public required Transform ShockRing { get; init; }
+    public required Material ShockMaterial { get; init; }
+    public required UiImage Flash { get; init; }
     public Backdrop[] Skies = [];
 
     private Vector3[] trail = [];
@@ -52,7 +52,7 @@ public sealed class MotionEffects : Component, IFrameUpdate
     {
         instance = this;
         trail = new Vector3[TrailDots.Length];
-        dotMaterials = TrailDots.Select(d => d.Owner.GetComponent<MeshRenderer>()!.SharedMaterial).ToArray();
+        dotMaterials = TrailDots.Select(d => d.Owner.Require<MeshRenderer>().SharedMaterial).ToArray();
         dotAlphas = dotMaterials.Select(m => m.Color.A).ToArray();
         sparkDirections = new Vector3[Sparks.Length];
         for (var i = 0; i < Sparks.Length; i++)

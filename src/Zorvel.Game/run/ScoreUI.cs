@@ -16,10 +16,10 @@ public sealed class ScoreUI : Component
     public const float ScorePopUpSeconds = 2f;
     public const float MotivationSeconds = 3f;
 
-    public Transform scorePopUpParent = null!;
-    public Template scorePopUpPrefab = null!;
-    public Transform motivationParent = null!;
-    public Template motivationPrefab = null!;
+    public required Transform scorePopUpParent { get; init; }
+    public required Template scorePopUpPrefab { get; init; }
+    public required Transform motivationParent { get; init; }
+    public required Template motivationPrefab { get; init; }
     public string firstMotivationText = "Nice!";
     public string secondMotivationText = "Great!";
     public string[] motivationTexts = [];

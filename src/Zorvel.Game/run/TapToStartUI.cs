@@ -8,8 +8,8 @@ namespace Zorvel.Game.Run;
 /// <summary>The statistics' level and best texts; a tap starts the game, which sets the run's score to 0.</summary>
 public sealed class TapToStartUI : Component, IFrameUpdate
 {
-    public UiText best = null!;
-    public UiText level = null!;
+    public required UiText best { get; init; }
+    public required UiText level { get; init; }
 
     public void Update()
     {

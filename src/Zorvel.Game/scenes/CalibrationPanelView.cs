@@ -43,10 +43,10 @@ public static class CalibrationPanelView
             ClickSource = panel.AddComponent(new AudioSource()),
             OffsetText = offset,
             MessageText = message,
-            Timeline = timeline.GetComponent<UiRect>()!,
+            Timeline = timeline.GameObject.Require<UiRect>(),
             TapDots = dots,
             MedianMark = median.GameObject,
-            TapArea = area.GetComponent<UiRect>()!,
+            TapArea = area.Require<UiRect>(),
             PreviewBall = ball.Transform,
             PreviewGroundY = GroundY,
         };

@@ -12,13 +12,15 @@ public sealed class GameServicesScreen : Component, IGameServicesScreen
     public const int SortOrder = 80;
     public const int VisibleRows = 10;
 
-    public SceneObject Root = null!;
-    public UiText Title = null!;
+    public SceneObject Root { get => field ?? throw Unlinked(nameof(Root)); set; }
+    public UiText Title { get => field ?? throw Unlinked(nameof(Title)); set; }
     public UiText[] Columns = [];
     public Row[] Rows = [];
 
     /// <summary>One drawn line: its backing and its four cells.</summary>
     public sealed record Row(SceneObject Line, UiImage Backing, UiText Rank, UiText Name, UiText Score, UiText Date, UiImage Star);
+
+    protected override void Awake() => RequireLinks(Root, Title);
 
     public void ShowLeaderboard(string title, IReadOnlyList<LeaderboardRow> rows)
     {

@@ -27,17 +27,17 @@ public sealed class HouseAdScreen : Component, IAdScreen
         ("FREE DIAMONDS", "Collect your daily reward every few hours", Sprite.Diamond, UiPalette.Diamond),
     ];
 
-    public SceneObject Root = null!;
-    public UiText Headline = null!;
-    public UiText Line = null!;
-    public UiImage Art = null!;
-    public UiText Countdown = null!;
-    public SceneObject CloseButton = null!;
+    public SceneObject Root { get => field ?? throw Unlinked(nameof(Root)); set; }
+    public UiText Headline { get => field ?? throw Unlinked(nameof(Headline)); set; }
+    public UiText Line { get => field ?? throw Unlinked(nameof(Line)); set; }
+    public UiImage Art { get => field ?? throw Unlinked(nameof(Art)); set; }
+    public UiText Countdown { get => field ?? throw Unlinked(nameof(Countdown)); set; }
+    public SceneObject CloseButton { get => field ?? throw Unlinked(nameof(CloseButton)); set; }
     /// <summary>A 3D ball in a UI view; its sphere wears the skin on show and turns.</summary>
-    public SceneObject Ball = null!;
-    public MeshRenderer BallSkin = null!;
-    public SceneObject Progress = null!;
-    public UiRect ProgressFill = null!;
+    public SceneObject Ball { get => field ?? throw Unlinked(nameof(Ball)); set; }
+    public MeshRenderer BallSkin { get => field ?? throw Unlinked(nameof(BallSkin)); set; }
+    public SceneObject Progress { get => field ?? throw Unlinked(nameof(Progress)); set; }
+    public UiRect ProgressFill { get => field ?? throw Unlinked(nameof(ProgressFill)); set; }
     public Material[] Skins = [];
 
     private AdShowing? current;
@@ -45,6 +45,9 @@ public sealed class HouseAdScreen : Component, IAdScreen
 
     /// <summary>The showing on screen, if any.</summary>
     public AdShowing? Current => current;
+
+    protected override void Awake() =>
+        RequireLinks(Root, Headline, Line, Art, Countdown, CloseButton, Ball, BallSkin, Progress, ProgressFill);
 
     public void ShowInterstitial(AdShowing showing)
     {

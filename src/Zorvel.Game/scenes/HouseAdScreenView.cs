@@ -42,7 +42,7 @@ public static class HouseAdScreenView
         screen.Progress = UiFactory.Rect(root, "Progress", new Vector2(270f, 640f), new Vector2(HouseAdScreen.ProgressWidth, 14f));
         screen.Progress.AddComponent(new UiImage(Sprite.RoundedRectangle, Color.FromRgb(0xFFFFFF, 0.15f)));
         var fill = UiFactory.Rect(screen.Progress, "Fill", new Vector2(270f - HouseAdScreen.ProgressWidth / 2f, 640f), new Vector2(0f, 14f));
-        screen.ProgressFill = fill.GetComponent<UiRect>()!;
+        screen.ProgressFill = fill.Require<UiRect>();
         screen.ProgressFill.Pivot = new Vector2(0f, 0.5f);
         fill.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Accent));
 

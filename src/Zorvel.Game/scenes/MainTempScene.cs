@@ -30,16 +30,19 @@ public static class MainTempScene
         world.Spawn(new SceneObject("PlaneParent"));
         var cameraHolder = world.Spawn(BuildCameraRig());
         manager.CameraHolder = cameraHolder;
-        // The canvas comes first so the theme glows lie under every other piece of the UI.
+        // The theme glows and flashes lie under the score and counters, and those under every panel.
+        // The score and counters keep to the window's edges, so they take the whole UI scale in any window.
+        var backdropCanvas = world.Spawn(UiFactory.Canvas("BackdropCanvas", sortOrder: -2));
+        var hudCanvas = world.Spawn(UiFactory.Canvas("HudCanvas", sortOrder: -1, keepsToWindowEdges: true));
         var canvas = world.Spawn(UiFactory.Canvas("Canvas"));
         for (var i = 0; i < Themes.All.Count; i++)
-            manager.BGDesignList.Add(BuildThemeBackground(cameraHolder, canvas, Themes.All[i], RunSceneValues.ThemeColors[i]));
+            manager.BGDesignList.Add(BuildThemeBackground(cameraHolder, backdropCanvas, Themes.All[i], RunSceneValues.ThemeColors[i]));
 
         world.Spawn(BuildGenerator(platformBody, platformRim));
         var camera = cameraHolder.Transform.FindChild("Main Camera")!.Owner;
         cameraHolder.AddChild(SpectrumBars.Build());
         manager.Ball = world.Spawn(BuildBall(manager.materialsofBall[0], camera));
-        world.Spawn(MotionEffectsRig.Build(canvas, manager.Ball, camera.GetComponent<Camera>()!, manager.BGDesignList));
+        world.Spawn(MotionEffectsRig.Build(backdropCanvas, manager.Ball, camera.Require<Camera>(), manager.BGDesignList));
         world.Spawn(BuildStartPad(platformRim));
         world.Spawn(TubeGate.Build());
         cameraHolder.AddComponent(new CameraFollow
@@ -50,7 +53,7 @@ public static class MainTempScene
             target = manager.Ball.Transform,
         });
 
-        RunHud.Build(canvas, manager);
+        RunHud.Build(hudCanvas, manager);
         manager.TutorialPanel = TutorialPanelView.Build(canvas);
         manager.NoBeatListPanel = NoBeatListView.Build(canvas);
         manager.PausePanel = PausePanelView.Build(canvas);

@@ -55,7 +55,7 @@ public static class MotionEffectsRig
             ShockRing = shock.Transform,
             ShockMaterial = shockLook,
             Flash = flash,
-            Skies = themes.Select(t => t.GetComponent<Backdrop>()!).ToArray(),
+            Skies = themes.Select(t => t.Require<Backdrop>()).ToArray(),
         });
         return rig;
     }

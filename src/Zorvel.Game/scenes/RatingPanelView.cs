@@ -14,7 +14,7 @@ public static class RatingPanelView
         // Opaque: the game-over texts beneath must not show through.
         var panel = UiFactory.Panel(canvas, "RatingPanel", UiPalette.Panel.WithAlpha(1f), active: false);
         var card = UiFactory.Rect(panel, "Card", new Vector2(270f, 470f), new Vector2(460f, 420f));
-        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card.WithAlpha(1f)));
+        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.DialogCard));
         UiFactory.Text(card, "Question", "Enjoying Zorvel?", new Vector2(270f, 315f), new Vector2(420f, 50f), 38f, UiPalette.Text, bold: true);
         UiFactory.Text(card, "Ask", "Tap a star to rate us", new Vector2(270f, 360f), new Vector2(420f, 34f), 24f, UiPalette.TextDim);
 

@@ -9,10 +9,10 @@ public static class UiFactory
 {
     public static readonly Vector2 CanvasSize = new(540f, 960f);
 
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    public static SceneObject Canvas(string name, int sortOrder = 0, bool keepsToWindowEdges = false)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Canvas { SortOrder = sortOrder });
+        root.AddComponent(new Canvas { SortOrder = sortOrder, KeepsToWindowEdges = keepsToWindowEdges });
         root.AddComponent(new UiRect(CanvasSize) { Pivot = Vector2.Zero });
         root.AddComponent(new CanvasPage());
         return root;

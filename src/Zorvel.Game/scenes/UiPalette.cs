@@ -24,6 +24,9 @@ public static class UiPalette
     public static Color Scrim => HighContrast ? Color.FromRgb(0x000000, 0.8f) : Color.FromRgb(0x05071A, 0.55f);
     public static Color Card => HighContrast ? Color.FromRgb(0x1C1C1C) : Color.FromRgb(0x1B2150, 0.95f);
 
+    /// <summary>A dialog's card over other texts: opaque, so nothing beneath shows through its own text.</summary>
+    public static Color DialogCard => Card.WithAlpha(1f);
+
     /// <summary>Outline width of badges and cards in high contrast, so their shape reads without colour.</summary>
     public static float BadgeOutline => HighContrast ? 2.5f : 0f;
 }

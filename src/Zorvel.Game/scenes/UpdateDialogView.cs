@@ -17,7 +17,7 @@ public static class UpdateDialogView
         // The scrim takes the taps meant for the menu underneath.
         root.AddComponent(new UiButton());
         var card = UiFactory.Rect(root, "Card", new Vector2(270f, 480f), new Vector2(470f, 600f));
-        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.Card));
+        card.AddComponent(new UiImage(Sprite.RoundedRectangle, UiPalette.DialogCard));
 
         dialog.UpdateDialog = root;
         dialog.DialougeHeaderText = UiFactory.Text(card, "DialougeHeaderText", "", new Vector2(270f, 232f), new Vector2(400f, 56f), 42f,

@@ -39,8 +39,8 @@ public sealed class AllMobileAds : Component, IFrameUpdate
     public bool isLoadedVideo;
 
     /// <summary>The stand-in networks, given by the scene.</summary>
-    public AdNetworkSimulator PrimaryNetwork = null!;
-    public AdNetworkSimulator SecondaryNetwork = null!;
+    public AdNetworkSimulator PrimaryNetwork { get => field ?? throw Unlinked(nameof(PrimaryNetwork)); set; }
+    public AdNetworkSimulator SecondaryNetwork { get => field ?? throw Unlinked(nameof(SecondaryNetwork)); set; }
 
     private readonly ConcurrentQueue<Action> reported = new();
 
@@ -54,6 +54,7 @@ public sealed class AllMobileAds : Component, IFrameUpdate
             World.Destroy(GameObject);
             return;
         }
+        RequireLinks(PrimaryNetwork, SecondaryNetwork);
         Instent = this;
         World.DontDestroyOnLoad(GameObject);
     }

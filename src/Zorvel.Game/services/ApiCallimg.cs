@@ -14,7 +14,7 @@ public sealed class ApiCallimg : Component
 
     public static ApiCallimg? instance;
 
-    public IWebClient Web = null!;
+    public required IWebClient Web { get; init; }
     public string VersionName = "";
 
     protected override void Awake()

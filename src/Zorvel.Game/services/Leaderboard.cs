@@ -22,7 +22,7 @@ public sealed class Leaderboard : Component, IFrameUpdate
     public bool authFlag2;
 
     /// <summary>The provider and the network, given by the scene.</summary>
-    public IGameServices Services = null!;
+    public required IGameServices Services { get; init; }
     public IWebClient Web = new OfflineWebClient();
 
     private readonly ConcurrentQueue<Action> results = new();

@@ -18,8 +18,10 @@ public sealed class starbuttonClick : Component
 
     public static readonly IReadOnlyList<string> Comments = ["Very Bad", "Not good", "Quite ok", "Very Good", "Excellent !!!"];
 
-    public UiText rateReviewText = null!;
+    public UiText rateReviewText { get => field ?? throw Unlinked(nameof(rateReviewText)); set; }
     public IUrlOpener UrlOpener = new NoUrlOpener();
+
+    protected override void Awake() => RequireLinks(rateReviewText);
 
     public void star1Click() => Star(1);
     public void star2Click() => Star(2);

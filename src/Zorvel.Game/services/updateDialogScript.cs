@@ -17,13 +17,13 @@ public sealed class updateDialogScript : Component
 {
     public static updateDialogScript? instance;
 
-    public SceneObject UpdateDialog = null!;
-    public UiText DialougeHeaderText = null!;
-    public UiText imageName = null!;
-    public UiImage iconImage = null!;
-    public UiImage updateImage = null!;
-    public SceneObject DownloadButton = null!;
-    public SceneObject UpdateButton = null!;
+    public SceneObject UpdateDialog { get => field ?? throw Unlinked(nameof(UpdateDialog)); set; }
+    public UiText DialougeHeaderText { get => field ?? throw Unlinked(nameof(DialougeHeaderText)); set; }
+    public UiText imageName { get => field ?? throw Unlinked(nameof(imageName)); set; }
+    public UiImage iconImage { get => field ?? throw Unlinked(nameof(iconImage)); set; }
+    public UiImage updateImage { get => field ?? throw Unlinked(nameof(updateImage)); set; }
+    public SceneObject DownloadButton { get => field ?? throw Unlinked(nameof(DownloadButton)); set; }
+    public SceneObject UpdateButton { get => field ?? throw Unlinked(nameof(UpdateButton)); set; }
 
     public IWebClient Web = new OfflineWebClient();
     public IPictureDecoder Pictures = new NoPictureDecoder();
@@ -33,6 +33,7 @@ public sealed class updateDialogScript : Component
 
     protected override void Awake()
     {
+        RequireLinks(UpdateDialog, DialougeHeaderText, imageName, iconImage, updateImage, DownloadButton, UpdateButton);
         instance = this;
         StartRoutine(Decide());
     }

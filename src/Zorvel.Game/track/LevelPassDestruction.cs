@@ -7,8 +7,8 @@ namespace Zorvel.Game.Track;
 /// <summary>Swaps an intact model for a breakable copy and blows it apart; can put it back together.</summary>
 public sealed class LevelPassDestruction : Component
 {
-    public SceneObject regular = null!;
-    public SceneObject destroyed = null!;
+    public required SceneObject regular { get; init; }
+    public required SceneObject destroyed { get; init; }
     public Vector3[] originalPositions = [];
 
     protected override void Awake() =>

@@ -31,7 +31,7 @@ public sealed class PlanGenerator : Component, IFrameUpdate
     public const int PreparedPlatforms = 16;
 
     /// <summary>Where passed platforms wait to be laid again.</summary>
-    public PlatformPool Pool { get; private set; } = null!;
+    public PlatformPool Pool { get => field ?? throw NotCreatedYet(nameof(Pool)); private set; }
 
     protected override void Awake()
     {
@@ -64,7 +64,7 @@ public sealed class PlanGenerator : Component, IFrameUpdate
             if (!TryReadNext(out var distance))
                 return;
             NextPlatFormZvalue = distance;
-            platform.GetComponent<Plan>()!.NextPlatFormZvalue = distance;
+            platform.Require<Plan>().NextPlatFormZvalue = distance;
         }
         Generateplan();
     }
@@ -83,7 +83,7 @@ public sealed class PlanGenerator : Component, IFrameUpdate
         if (!TryReadNext(out var distance))
             return;
         NextPlatFormZvalue = distance;
-        var tile = platform.GetComponent<Plan>()!;
+        var tile = platform.Require<Plan>();
         tile.Zindex = ZCount;
         tile.NextPlatFormZvalue = distance;
     }

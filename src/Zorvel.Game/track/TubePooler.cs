@@ -17,8 +17,8 @@ public sealed class TubePooler : Component
 
     public float tubeCount;
     public float tubeGapDistance;
-    public Template tubePrefab = null!;
-    public Transform tubeParent = null!;
+    public required Template tubePrefab { get; init; }
+    public required Transform tubeParent { get; init; }
     public List<SceneObject> activeTubes = [];
     public List<SceneObject> inactiveTubes = [];
     public Vector3 lastTubePosition;

@@ -79,10 +79,6 @@ internal static class DesktopHost
         Action draw = () => renderer.Draw(world, size);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !closeSignals.Requested)
         {
-            if (PointerInput.FullscreenToggled())
-                window.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
-                overlay.Toggle();
             // Timed frames run flat out, whatever rate the game asks for.
             var wantedFps = timing is null ? world.Time.TargetFrameRate : 0;
             if (wantedFps != targetFps)
@@ -94,6 +90,11 @@ internal static class DesktopHost
             size = RenderSize();
             world.Screen.Size = size;
             var input = pointer.Sample(size, world.Bindings);
+            // Read from the key queue, so a tap pressed and released within one frame still counts.
+            if (pointer.FullscreenToggled())
+                window.ToggleFullscreen();
+            if (pointer.WentDown(Key.F3))
+                overlay.Toggle();
             foreach (var tap in options.Taps)
                 if (tap.Frame == frames + 1)
                     input = input with { PointerPosition = tap.Position, PointerWentDown = true, PointerWentUp = true };

@@ -31,10 +31,13 @@ internal sealed class PointerInput
         return input with { FocusLost = focusLost, GamepadsChanged = padsChanged, Wheel = Raylib.GetMouseWheelMove() };
     }
 
-    public static bool FullscreenToggled()
+    /// <summary>A key pressed since the last sample, even one released again in the same poll.</summary>
+    public bool WentDown(Key key) => controls.WentDown(Control.Of(key));
+
+    /// <summary>F11, or Enter while Alt is held, since the last sample.</summary>
+    public bool FullscreenToggled()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        return Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter);
+        return WentDown(Key.F11) || (alt && (WentDown(Key.Enter) || WentDown(Key.KeypadEnter)));
     }
 }

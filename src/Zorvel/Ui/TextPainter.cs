@@ -87,14 +87,17 @@ internal static class TextPainter
         public byte[][] Utf8 = [];
     }
 
-    /// <summary>Breaks at newlines, then between words where a line would be wider than <paramref name="maxWidth"/>.</summary>
+    /// <summary>
+    /// Breaks at newlines, then between words where a line would be wider than <paramref name="maxWidth"/>.
+    /// A word of signs alone ("%", "!", "?") stays on the line of the word before it, so "100 %" never splits.
+    /// </summary>
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             var current = "";
-            foreach (var word in paragraph.Split(' '))
+            foreach (var word in Unbreakable(paragraph.Split(' ')))
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
                 if (current.Length > 0 && maxWidth > 0f && measure(candidate) > maxWidth)
@@ -110,5 +113,18 @@ internal static class TextPainter
             lines.Add(current);
         }
         return lines;
+    }
+
+    private static List<string> Unbreakable(string[] words)
+    {
+        var joined = new List<string>(words.Length);
+        foreach (var word in words)
+        {
+            if (joined.Count > 0 && word.Length > 0 && word.All(c => char.IsPunctuation(c) || char.IsSymbol(c)))
+                joined[^1] += " " + word;
+            else
+                joined.Add(word);
+        }
+        return joined;
     }
 }

@@ -39,6 +39,35 @@ public class UiScaleTests
     }
 
     [Fact]
+    public void A_canvas_of_pieces_kept_to_the_windows_edges_takes_the_whole_scale_in_a_portrait_window_and_stays_whole()
+    {
+        var hud = new SceneObject("hud");
+        var hudCanvas = hud.AddComponent(new Canvas { KeepsToWindowEdges = true });
+        hud.AddComponent(new UiRect(new Vector2(540f, 960f)) { Pivot = Vector2.Zero });
+        hud.AddComponent(new CanvasPage());
+        var score = Add(hud, "score", new Vector2(270f, 120f), new Vector2(300f, 110f));
+        score.AddComponent(new UiAnchor(UiAnchor.Top));
+        var counter = Add(hud, "counter", new Vector2(450f, 52f), new Vector2(150f, 52f));
+        counter.AddComponent(new UiAnchor(UiAnchor.TopRight));
+        host.World.Spawn(hud);
+        Open(540f, 960f, 1.5f);
+
+        Assert.Equal(1f, canvas.ScaleFactor, 0.0001f);
+        Assert.Equal(1.5f, hudCanvas.ScaleFactor, 0.0001f);
+        Assert.False(hudCanvas.IsPaged);
+        // Window pixels: the score centred below the top edge, the counter its margin from the right edge, both grown.
+        foreach (var (piece, left, top, right) in (ReadOnlySpan<(SceneObject, float, float, float)>)
+                 [(score, 45f, 97.5f, 495f), (counter, 292.5f, 39f, 517.5f)])
+        {
+            var (topLeft, size) = piece.GetComponent<UiRect>()!.CanvasRect;
+            var screenTopLeft = hudCanvas.CanvasToScreen(topLeft);
+            var screenBottomRight = hudCanvas.CanvasToScreen(topLeft + size);
+            Assert.Equal(new Vector2(left, top), screenTopLeft);
+            Assert.Equal(right, screenBottomRight.X, 0.01f);
+        }
+    }
+
+    [Fact]
     public void At_150_percent_in_landscape_edges_stay_at_the_windows_edges_and_taps_hit_what_is_drawn_as_the_page_scrolls()
     {
         var corner = Add(root, "corner", new Vector2(500f, 40f), new Vector2(40f, 40f));

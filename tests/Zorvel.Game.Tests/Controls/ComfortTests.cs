@@ -103,6 +103,21 @@ public class ComfortTests
         button.GetComponent<UiButton>()!.Click();
         game.World.Screen.Size = new System.Numerics.Vector2(540f, 960f);
         game.Host.Frame();
-        Assert.Equal("This window is too narrow: shown at 100 %", hint.Text);
+        Assert.Equal("Menus at 100 % in this window, the run at 125 %. Widen it or press F11", hint.Text);
+    }
+
+    [Fact]
+    public void In_a_portrait_window_at_150_percent_the_runs_score_grows_over_the_theme_glows_and_under_every_panel()
+    {
+        using var game = GameHarness.StartRun(prefs: p => p.Set(PrefKeys.UiScalePercent, 150));
+        game.World.Screen.Size = new System.Numerics.Vector2(540f, 960f);
+        game.Host.Frame();
+
+        var hud = Canvas.Around(game.Manager.GameCurrentScore.GameObject)!;
+        var panels = Canvas.Around(game.Manager.PausePanel)!;
+        var glows = Canvas.Around(game.World.Find("PassEndFlash")!)!;
+        Assert.Equal(1.5f, hud.ScaleFactor, 0.001f);
+        Assert.Equal(1f, panels.ScaleFactor, 0.001f);
+        Assert.Equal([glows, hud, panels], game.World.ActiveCanvases().Where(c => c == glows || c == hud || c == panels));
     }
 }

@@ -98,6 +98,15 @@ public class UpdateDialogTests
             Assert.NotNull(script.iconImage.Picture);
     }
 
+    [Fact]
+    public void The_card_is_opaque_so_the_menus_texts_do_not_show_through_it()
+    {
+        using var dialog = new Dialog("12", 13);
+        var script = dialog.Open();
+        var card = script.UpdateDialog.Transform.FindChild("Card")!.Owner.GetComponent<UiImage>()!;
+        Assert.Equal(1f, card.Color.A);
+    }
+
     [Theory]
     [InlineData(12, "https://zorvel.game/store/apps/details?id=" + Promoted)]
     [InlineData(13, null)]

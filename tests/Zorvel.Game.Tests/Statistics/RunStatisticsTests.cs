@@ -109,6 +109,8 @@ public class RunStatisticsTests : IDisposable
         var parent = world.Spawn(new SceneObject("popups"));
         var score = parent.AddComponent(new ScoreUI
         {
+            scorePopUpParent = parent.Transform,
+            scorePopUpPrefab = TextTemplate("score", ""),
             motivationParent = parent.Transform,
             motivationPrefab = TextTemplate("motivation", "template"),
             motivationTexts = ["Go on!"],
@@ -137,6 +139,8 @@ public class RunStatisticsTests : IDisposable
         {
             scorePopUpParent = parent.Transform,
             scorePopUpPrefab = TextTemplate("score", ""),
+            motivationParent = parent.Transform,
+            motivationPrefab = TextTemplate("motivation", "template"),
         });
         Frame();
 

@@ -15,6 +15,10 @@ public class SceneWiringTests
         { () => new CameraFraming(), "'holder' has no Camera" },
         { () => new Zorvel.Game.Menu.CanvasManager(), "CanvasManager on 'holder': MainPanel is not linked" },
         { () => new Zorvel.Game.Menu.PlayListHandler(), "PlayListHandler on 'holder': panelTr is not linked" },
+        { () => new Zorvel.Game.Scenes.HouseAdScreen(), "HouseAdScreen on 'holder': Root is not linked" },
+        { () => new Zorvel.Game.Menu.ControlsScreen(), "ControlsScreen on 'holder': Manager is not linked" },
+        { () => new Zorvel.Game.Services.updateDialogScript(), "updateDialogScript on 'holder': UpdateDialog is not linked" },
+        { () => new Zorvel.Game.Services.AllMobileAds(), "AllMobileAds on 'holder': PrimaryNetwork is not linked" },
     };
 
     [Theory]
