@@ -86,7 +86,7 @@ public sealed class ExecutableTests : IDisposable
     {
         var data = Path.Combine(folder, "data");
 
-        var (code, _, error) = ZorvelProcess.RunDriven(data, $"logged '{Zorvel.Game.Run.TutorialManager.WaitingLine}'", "--song", "3");
+        var (code, _, error) = ZorvelProcess.RunDriven(data, $"logged '{Zorvel.Game.Run.TutorialManager.WaitingLine}'; close", "--song", "3");
 
         Assert.True(code == 0, $"exit code {code}: {error}");
         var log = File.ReadAllText(Path.Combine(data, "zorvel.log"));

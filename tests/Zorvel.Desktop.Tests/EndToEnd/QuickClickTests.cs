@@ -15,7 +15,7 @@ public sealed class QuickClickTests : IDisposable
         // The song option opens the run scene, waiting in the tutorial: one click once it waits, however
         // long a loaded machine takes to get there, and the game runs until the run has started or not.
         var (code, _, error) = ZorvelProcess.RunDriven(data,
-            $"logged '{TutorialManager.WaitingLine}' && xdotool mousemove --window $W 270 600 click 1 && logged '{StartedLine}'",
+            $"logged '{TutorialManager.WaitingLine}' && xdotool mousemove --window $W 270 600 click 1 && logged '{StartedLine}'; close",
             "--song", "0");
 
         Assert.True(code == 0, $"exit code {code}: {error}");

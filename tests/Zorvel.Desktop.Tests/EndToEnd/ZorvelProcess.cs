@@ -25,20 +25,22 @@ internal static class ZorvelProcess
 
     /// <summary>
     /// Runs the game in its own virtual screen, with its data in <paramref name="dataFolder"/>, while
-    /// <paramref name="driver"/>, a shell script, works the window through xdotool; $W holds the game
-    /// window's id, and `logged TEXT` waits until the game's log holds TEXT (failing once the game has
-    /// ended or <see cref="LogWaitSeconds"/> have passed). When the driver is done the game is asked
-    /// to close, as a logout would, so the run lasts as long as the driver needs and no longer.
+    /// <paramref name="driver"/>, a shell script, works the window through xdotool. $W holds the game
+    /// window's id once it is shown; `logged TEXT` waits until the game's log holds TEXT (failing once
+    /// the game has ended or <see cref="LogWaitSeconds"/> have passed); `close` asks the game to close,
+    /// as a logout would, so a run can last as long as its driver needs and no longer.
     /// </summary>
     public static (int ExitCode, string Out, string Error) RunDriven(string dataFolder, string driver, params string[] args)
     {
         var logged = "logged() { n=0; until grep -qF -- \"$1\" \"$LOG\" 2>/dev/null; do " +
             $"kill -0 $game 2>/dev/null && [ $n -lt {LogWaitSeconds * 20} ] || return 1; n=$((n+1)); sleep 0.05; done; }}; ";
-        var script = "\"$@\" & game=$!; " + logged + "W=$(xdotool search --sync --name '^Zorvel$' | head -1); " +
-            driver + "; kill -TERM $game 2>/dev/null; wait $game";
+        var script = "\"$@\" & game=$!; " + logged + "close() { kill -TERM $game 2>/dev/null; }; " +
+            "W=$(xdotool search --sync --onlyvisible --name '^Zorvel$' | head -1); " + driver + "; wait $game";
         return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", DotnetHost, ExecutablePath, "--data", dataFolder, .. args],
             start => start.Environment["LOG"] = Path.Combine(dataFolder, Zorvel.Desktop.Hosting.DesktopHost.LogFileName));
     }
+
+    private static readonly TimeSpan ExitWait = TimeSpan.FromMinutes(10);
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
@@ -65,10 +67,11 @@ internal static class ZorvelProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // Only a hung game gets here: a few hundred software-drawn frames already take over a minute at a load of 100.
+        if (!process.WaitForExit(ExitWait))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("Zorvel did not exit within two minutes");
+            throw new TimeoutException($"Zorvel did not exit within {ExitWait.TotalMinutes} minutes");
         }
         return (process.ExitCode, output.Result, error.Result);
     }
