@@ -41,6 +41,18 @@ public sealed class Canvas : Component
         set => pageLength = float.IsNaN(value) ? float.PositiveInfinity : value;
     }
 
+    private float pageStart;
+
+    /// <summary>
+    /// Canvas units from the canvas's top edge to the start of what its page shows (its content's highest
+    /// edge, set by <see cref="CanvasPage"/>), so a window scrolled past blank canvas shows no more above.
+    /// </summary>
+    public float PageStart
+    {
+        get => pageStart;
+        set => pageStart = float.IsFinite(value) ? MathF.Max(value, 0f) : 0f;
+    }
+
     /// <summary>
     /// Canvas units of the reference canvas above the window's top edge, while the window shows less
     /// than its height (0 otherwise); kept within the page by <see cref="Fit"/>.
@@ -87,15 +99,15 @@ public sealed class Canvas : Component
         return (scale, offset);
     }
 
-    /// <summary>Canvas units of the page above and below the window (both 0 while the window shows the canvas's whole height).</summary>
+    /// <summary>Canvas units of the page above and below the window (both 0 while the window shows the whole page).</summary>
     public (float Above, float Below) PageHidden(Vector2 screenSize)
     {
         var (scale, offset) = Fit(screenSize);
         var window = screenSize.Y / scale;
         if (ReferenceSize.Y <= window)
             return (0f, 0f);
-        var above = -offset.Y / scale;
-        return (above, MathF.Max(0f, PageLength - window - above));
+        var top = -offset.Y / scale;
+        return (MathF.Max(0f, top - PageStart), MathF.Max(0f, PageLength - window - top));
     }
 
     /// <summary>The window shows less than the canvas's page, so a drag on it scrolls rather than clicks.</summary>

@@ -10,8 +10,9 @@ namespace Zorvel.Engine.UI;
 /// gamepad focus is brought into the window, and so is the button last pressed or focused when the
 /// scale or the window changes under it; a newly opened modal panel starts at the top of what it
 /// shows, or as near it as shows the button it gives the focus to first (a game over's replay). The
-/// page ends a margin below the lowest piece shown, leaving out backings that fill the window and
-/// anchored pieces, which stay in it anyway.
+/// page ends a margin below the lowest piece shown, and counts as hidden above only what lies below a
+/// margin above the highest, leaving out backings that fill the window and anchored pieces, which stay
+/// in it anyway.
 /// </summary>
 public sealed class CanvasPage : Component, IFrameUpdate
 {
@@ -53,11 +54,14 @@ public sealed class CanvasPage : Component, IFrameUpdate
         if (canvas.ReferenceSize.Y <= window)
         {
             canvas.PageTop = 0f;
+            canvas.PageStart = 0f;
             canvas.PageLength = float.PositiveInfinity;
             topPanel = null;
             return;
         }
-        canvas.PageLength = Extent(GameObject, null).Bottom + RevealMargin;
+        var (contentTop, contentBottom) = Extent(GameObject, null);
+        canvas.PageStart = contentTop - RevealMargin;
+        canvas.PageLength = contentBottom + RevealMargin;
 
         var point = canvas.ScreenToCanvas(input.PointerPosition);
         var (panel, overScrollView) = Inspect(point);

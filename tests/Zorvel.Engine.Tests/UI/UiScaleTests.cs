@@ -158,6 +158,27 @@ public class UiScaleTests
     }
 
     [Fact]
+    public void A_dialog_opened_at_its_card_has_nothing_hidden_above_it_so_it_is_no_page()
+    {
+        var panel = Add(root, "dialog", new Vector2(270f, 480f), new Vector2(540f, 960f));
+        panel.GetComponent<UiRect>()!.BlocksClicks = true;
+        panel.GetComponent<UiRect>()!.FillsScreen = true;
+        Add(panel, "card", new Vector2(270f, 550f), new Vector2(400f, 500f));
+        Open(1920f, 1080f, 1.5f);
+        var window = 1080f / 1.6875f;
+
+        // The card and its margins are as tall as the window shows, or nearly: the page opens at the card.
+        Assert.Equal(824f - window, canvas.PageTop, 0.01f);
+        Assert.Equal((0f, 0f), canvas.PageHidden(host.World.Screen.Size));
+        Assert.False(canvas.IsPaged);
+
+        // A piece higher up is hidden above again.
+        Add(panel, "title", new Vector2(270f, 100f), new Vector2(400f, 60f));
+        host.Frame();
+        Assert.True(canvas.PageHidden(host.World.Screen.Size).Above > 0f);
+    }
+
+    [Fact]
     public void A_drag_carries_the_page_with_the_pointer_and_is_no_click_on_the_button_it_started_on()
     {
         var clicks = 0;
