@@ -22,11 +22,9 @@ public sealed class RealAudioFixture : IDisposable
     public RealAudioFixture()
     {
         Clip = OggClipLoader.Load(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tones-1500ms.ogg"))!;
-        if (SkipReason is not null)
-            return;
-        using var warm = Device.CreateChannel();
-        warm.SetClip(Clip);
-        RunUntil(() => warm.IsReady);
+        // Without an output every test using the fixture skips, so there is nothing to warm.
+        if (SkipReason is null)
+            WarmUp();
     }
 
     /// <summary>Null when this machine has an output, else why the tests skip.</summary>
@@ -65,19 +63,25 @@ public sealed class RealAudioFixture : IDisposable
     {
         var watch = Stopwatch.StartNew();
         var previous = 0.0;
-        while (true)
+        do
         {
+            if (previous > WaitSeconds)
+                throw new TimeoutException($"the output did not get there within {WaitSeconds} s");
             while (watch.Elapsed.TotalSeconds - previous < frame)
                 Thread.Sleep(1);
             var now = watch.Elapsed.TotalSeconds;
             Device.Update(now - previous);
             previous = now;
             each?.Invoke();
-            if (done())
-                return;
-            if (now > WaitSeconds)
-                throw new TimeoutException($"the output did not get there within {WaitSeconds} s");
         }
+        while (!done());
+    }
+
+    private void WarmUp()
+    {
+        using var warm = Device.CreateChannel();
+        warm.SetClip(Clip);
+        RunUntil(() => warm.IsReady);
     }
 
     public void Dispose()
